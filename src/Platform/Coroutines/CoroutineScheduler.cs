@@ -50,14 +50,17 @@ internal sealed class CoroutineScheduler
         Sweep();
     }
 
+    // Frame lengths are floats: without a little slack, 3 frames of 0.1 s fall short of a 0.3 s wait.
+    private const double TimeSlack = 1e-5;
+
     private static bool IsDueInFrame(Coroutine co, TimeState t, int frame)
     {
         if (co.yieldFrame >= frame) return false;
         switch (co.wait)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.GameTime: return t.time >= co.resumeAt;
-            case WaitKind.RealTime: return t.realtimeSinceStartup >= co.resumeAt;
+            case WaitKind.GameTime: return t.time >= co.resumeAt - TimeSlack;
+            case WaitKind.RealTime: return t.realtimeSinceStartup >= co.resumeAt - TimeSlack;
             case WaitKind.Coroutine: return ((Coroutine)co.waitObject!).IsFinished;
             case WaitKind.Custom: return !((CustomYieldInstruction)co.waitObject!).keepWaiting;
             default: return false;

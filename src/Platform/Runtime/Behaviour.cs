@@ -34,23 +34,40 @@ public abstract class Behaviour : Component
     public bool isActiveAndEnabled => live;
 
     /// <summary>Once, when the object is first active (even while the behaviour is disabled).</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
     /// <summary>Every time the behaviour becomes enabled on an active object.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
     /// <summary>Once, before the first Update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
     /// <summary>Every frame.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
     /// <summary>Every fixed step of 0.02 s of game time.</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
     /// <summary>Every frame, after every Update, coroutine and tween.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
     /// <summary>Every time the behaviour stops being enabled on an active object.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
     /// <summary>When the behaviour or its object is destroyed (only if it was ever awake).</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
     /// <summary>When the application quits.</summary>
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
+
+    // The world calls hooks through here, so subclasses in any assembly override them as plain protected members.
+    internal void InvokeHook(Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.Awake: Awake(); break;
+            case Hook.OnEnable: OnEnable(); break;
+            case Hook.Start: Start(); break;
+            case Hook.Update: Update(); break;
+            case Hook.LateUpdate: LateUpdate(); break;
+            case Hook.FixedUpdate: FixedUpdate(); break;
+            case Hook.OnDisable: OnDisable(); break;
+            case Hook.OnDestroy: OnDestroy(); break;
+            case Hook.OnApplicationQuit: OnApplicationQuit(); break;
+        }
+    }
 
     /// <summary>Starts a coroutine; it runs at once up to its first yield and stops when the behaviour is disabled or destroyed.</summary>
     public Coroutine? StartCoroutine(IEnumerator? routine)
@@ -105,9 +122,9 @@ internal sealed class HookInfo
             if (Cache.TryGetValue(type, out var info)) return info;
             info = new HookInfo
             {
-                Update = Overrides(type, nameof(Behaviour.Update)),
-                LateUpdate = Overrides(type, nameof(Behaviour.LateUpdate)),
-                FixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate)),
+                Update = Overrides(type, "Update"),
+                LateUpdate = Overrides(type, "LateUpdate"),
+                FixedUpdate = Overrides(type, "FixedUpdate"),
             };
             Cache[type] = info;
             return info;

@@ -196,18 +196,7 @@ internal sealed class World
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Awake: b.Awake(); break;
-                case Hook.OnEnable: b.OnEnable(); break;
-                case Hook.Start: b.Start(); break;
-                case Hook.Update: b.Update(); break;
-                case Hook.LateUpdate: b.LateUpdate(); break;
-                case Hook.FixedUpdate: b.FixedUpdate(); break;
-                case Hook.OnDisable: b.OnDisable(); break;
-                case Hook.OnDestroy: b.OnDestroy(); break;
-                case Hook.OnApplicationQuit: b.OnApplicationQuit(); break;
-            }
+            b.InvokeHook(hook);
         }
         catch (Exception e)
         {
