@@ -96,6 +96,8 @@ internal sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < events.Count; i++)
         {
             var (a, b, enter) = events[i];
+            // The trigger's side hears first, whichever of the two moved.
+            if (!a.isTrigger && b.isTrigger) (a, b) = (b, a);
             Notify(a, b, enter);
             Notify(b, a, enter);
         }

@@ -67,6 +67,9 @@ internal static class Shapes
             : RayBox(c, origin, dir, maxDistance, out distance, out normal);
     }
 
+    // A ray whose end only reaches the surface touches it, which is not a hit (a ray of length 0 from inside still hits).
+    private static bool EndsShort(float at, float maxDistance) => at > maxDistance || (at > 0f && at >= maxDistance);
+
     private static bool RayBox(Collider2D c, Vector2 o, Vector2 d, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;
@@ -102,7 +105,7 @@ internal static class Shapes
         }
         if (tExit - tEnter <= GrazeLength || tExit <= 0f) return false;
         float at = MathF.Max(tEnter, 0f);
-        if (at > maxDistance) return false;
+        if (EndsShort(at, maxDistance)) return false;
         distance = at;
         if (tEnter < 0f) normal = -d;
         else normal = enterOnX ? new Vector2(-MathF.Sign(d.X), 0f) : new Vector2(0f, -MathF.Sign(d.Y));
@@ -123,7 +126,7 @@ internal static class Shapes
         float t0 = -b - half, t1 = -b + half;
         if (t1 <= 0f) return false;
         float at = MathF.Max(t0, 0f);
-        if (at > maxDistance) return false;
+        if (EndsShort(at, maxDistance)) return false;
         distance = at;
         normal = t0 < 0f ? -d : Mathf.SafeNormalize(o + d * t0 - center);
         return true;
