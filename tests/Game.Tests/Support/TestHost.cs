@@ -42,6 +42,9 @@ public sealed class TestHost : IDisposable
     /// <summary>Steps frames until the condition holds; false when it never did within the seconds.</summary>
     public bool Until(Func<bool> condition, float maxSeconds) => Host.StepUntil(condition, maxSeconds, FrameDelta);
 
+    /// <summary>Adds a scene to the host's catalogue, built by the given code.</summary>
+    public void AddScene(string name, Action<Scene> build) => Host.Scenes.Catalog.Add(name, build);
+
     /// <summary>Loads a scene of the catalogue and runs the frame in which it takes effect.</summary>
     public void LoadScene(string name)
     {
