@@ -11,6 +11,7 @@ internal sealed class TurnCycleRecorder : IDisposable
     public TurnCycleRecorder()
     {
         GameUI.OnOpeningStoryFinished += OnStoryFinished;
+        GameControl.OnLevelReady += OnReady;
         OnPlayerTurnPhase += OnPlayer;
         OnEnemyTurnPhase += OnEnemy;
         OnWorldTurnPhase += OnWorld;
@@ -20,6 +21,7 @@ internal sealed class TurnCycleRecorder : IDisposable
     }
 
     private void OnStoryFinished() => Events.Add("story finished");
+    private void OnReady() => Events.Add("level ready");
     private void OnPlayer(TurnPhase p) => Events.Add($"player {p} (turn {CurrentTurn})");
     private void OnEnemy(TurnPhase p) => Events.Add($"enemy {p}");
     private void OnWorld() => Events.Add("world");
@@ -30,6 +32,7 @@ internal sealed class TurnCycleRecorder : IDisposable
     public void Dispose()
     {
         GameUI.OnOpeningStoryFinished -= OnStoryFinished;
+        GameControl.OnLevelReady -= OnReady;
         OnPlayerTurnPhase -= OnPlayer;
         OnEnemyTurnPhase -= OnEnemy;
         OnWorldTurnPhase -= OnWorld;

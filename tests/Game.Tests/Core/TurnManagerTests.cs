@@ -35,7 +35,7 @@ public sealed class TurnManagerTests : GameTest
 
         GameUI.RaiseOnOpeningStoryFinished();
         float readyAt = Time.time;
-        Assert.Equal(["story finished", "cleanup (turn 0)"], recorder.Events);
+        Assert.Equal(["story finished", "level ready", "cleanup (turn 0)"], recorder.Events);
 
         Assert.True(Game.Until(() => currentTurnPhase == TurnPhase.PlayerInput, 3f));
         float opening = Time.time - readyAt;
@@ -47,6 +47,7 @@ public sealed class TurnManagerTests : GameTest
         Assert.Equal(
         [
             "story finished",
+            "level ready",
             "cleanup (turn 0)",
             "turn end (turn 1, phase Cleanup)",
             "player PlayerInput (turn 1)",
@@ -212,7 +213,7 @@ public sealed class TurnManagerTests : GameTest
         PlayerController.RaiseOnPlayerTurnPhaseEnd(TurnPhase.PlayerInput);
         Game.Seconds(2f);
 
-        Assert.Equal(["story finished"], recorder.Events);
+        Assert.Equal(["story finished", "level ready"], recorder.Events);
         Assert.Equal(TurnPhase.PlayerInput, currentTurnPhase);
     }
 
