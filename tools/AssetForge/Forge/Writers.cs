@@ -12,5 +12,6 @@ public static class Writers
         new CharacterWriter(),
         new EffectWriter(),
         new UiWriter(),
+        new Audio.AudioWriter(),
     ];
 }
