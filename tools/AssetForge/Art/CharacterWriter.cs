@@ -22,7 +22,7 @@ public sealed class CharacterWriter : IAssetWriter
         context.WriteSprite(Folder + "companion_eyes", Eyes(Rgba.Hex("#2a2a44"), 14, 17, 10));
         context.WriteSprite(Folder + "companion_glow", Halo());
         context.WriteSprite(Folder + "enemy_shadow", Shadow());
-        var icons = new IconSource(context.ToolRoot);
+        var icons = new IconSource(context.ToolRoot, context.UsedIcons);
         foreach (var e in Enemies.Kinds.Concat(Enemies.Opponents()))
         {
             context.WriteSprite(Enemies.SpritePath(e), Figure(icons.Mask(e.Icon, 30), Rgba.Hex(e.Top), Rgba.Hex(e.Bottom), e.Boss));

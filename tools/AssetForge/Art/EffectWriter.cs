@@ -26,7 +26,7 @@ public sealed class EffectWriter : IAssetWriter
             context.WriteSprite(Folder + $"lightning_head_{i:00}", Bolt(i, head: true));
             context.WriteSprite(Folder + $"lightning_body_{i:00}", Bolt(i, head: false));
         }
-        var icons = new IconSource(context.ToolRoot);
+        var icons = new IconSource(context.ToolRoot, context.UsedIcons);
         foreach (var e in Catalogue.SpellElements)
         {
             var name = e.Element.ToLowerInvariant();

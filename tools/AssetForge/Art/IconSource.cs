@@ -12,8 +12,11 @@ public sealed class IconSource
     private readonly Dictionary<string, string> _bodies = new(StringComparer.Ordinal);
     private readonly int _viewBox;
 
-    public IconSource(string toolRoot)
+    private readonly SortedSet<string>? _used;
+
+    public IconSource(string toolRoot, SortedSet<string>? used = null)
     {
+        _used = used;
         PackageDir = Path.Combine(toolRoot, "node_modules", "@iconify-json", "game-icons");
         var file = Path.Combine(PackageDir, "icons.json");
         if (!File.Exists(file))
@@ -51,6 +54,7 @@ public sealed class IconSource
         {
             throw new KeyNotFoundException($"game-icons has no icon named '{name}'");
         }
+        _used?.Add(name);
         var svgText = $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {_viewBox} {_viewBox}\">{body.Replace("currentColor", "#ffffff", StringComparison.Ordinal)}</svg>";
         using var svg = new SKSvg();
         svg.FromSvg(svgText);

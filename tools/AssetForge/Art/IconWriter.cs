@@ -21,7 +21,7 @@ public sealed class IconWriter : IAssetWriter
 
     public void Write(AssetContext context)
     {
-        var icons = new IconSource(context.ToolRoot);
+        var icons = new IconSource(context.ToolRoot, context.UsedIcons);
         foreach (var w in Catalogue.Weapons)
         {
             context.WriteSprite(GuiFolder + w.File, Framed(icons.Mask(w.Icon, 46), SteelTop, SteelBottom, null, 0, Bronze, BronzeLight));

@@ -179,7 +179,7 @@ public sealed class AudioWriter : IAssetWriter
     /// <summary>Encodes with a fixed stream serial so the file is the same on every run; loop points go in the comments.</summary>
     private static byte[] EncodeOgg(string oggenc, byte[] wav, int frames, int serial)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "assetforge-" + Environment.ProcessId);
+        var dir = Path.Combine(Path.GetTempPath(), $"assetforge-{Environment.ProcessId}-{serial}");
         Directory.CreateDirectory(dir);
         var input = Path.Combine(dir, $"{serial}.wav");
         var output = Path.Combine(dir, $"{serial}.ogg");
@@ -197,8 +197,7 @@ public sealed class AudioWriter : IAssetWriter
             throw new InvalidOperationException("oggenc failed: " + err);
         }
         var bytes = File.ReadAllBytes(output);
-        File.Delete(input);
-        File.Delete(output);
+        Directory.Delete(dir, recursive: true);
         return bytes;
     }
 }

@@ -22,6 +22,9 @@ public sealed class AssetContext
     public string AssetRoot { get; }
     public string ToolRoot { get; }
     public IReadOnlyList<ManifestEntry> Entries => _entries;
+
+    /// <summary>The game-icons used, for the credits.</summary>
+    public SortedSet<string> UsedIcons { get; } = new(StringComparer.Ordinal);
     public IReadOnlyList<(string Label, Pixmap Image)> SheetItems => _sheet;
 
     /// <summary>Writes a sprite at a resource path (no extension) and lists it.</summary>

@@ -13,5 +13,7 @@ public static class Writers
         new EffectWriter(),
         new UiWriter(),
         new Audio.AudioWriter(),
+        new FontWriter(),
+        new CreditsWriter(),
     ];
 }
