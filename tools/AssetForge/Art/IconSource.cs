@@ -45,6 +45,16 @@ public sealed class IconSource
 
     public string PackageDir { get; }
 
+    /// <summary>Fails before anything is cleared when the icon package has not been installed.</summary>
+    public static void EnsureInstalled(string toolRoot)
+    {
+        var file = Path.Combine(toolRoot, "node_modules", "@iconify-json", "game-icons", "icons.json");
+        if (!File.Exists(file))
+        {
+            throw new FileNotFoundException($"The game-icons set is not installed ({file} is missing). Run: {InstallHint}");
+        }
+    }
+
     public bool Has(string name) => _bodies.ContainsKey(name);
 
     /// <summary>The icon as a white shape with antialiased alpha, <paramref name="size"/> pixels square.</summary>

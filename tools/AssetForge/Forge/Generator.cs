@@ -10,6 +10,7 @@ public static class Generator
 
     public static void Run(AssetContext context, IReadOnlyList<IAssetWriter> writers, string? contactSheet)
     {
+        IconSource.EnsureInstalled(context.ToolRoot);
         foreach (var w in writers)
         {
             foreach (var folder in w.OwnedFolders)
