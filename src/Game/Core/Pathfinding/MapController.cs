@@ -23,6 +23,21 @@ public sealed class MapController : Behaviour
 
     public bool isAwake => m_isAwake;
 
+    /// <summary>Path finding as a level's map object carries it: A*, nothing shown, so a search is done one frame after it starts.</summary>
+    public static MapController AddForLevel(GameObject levelMap)
+    {
+        var graph = levelMap.AddComponent<Graph>();
+        var finder = levelMap.AddComponent<Pathfinder>();
+        finder.mode = Pathfinder.Mode.AStar;
+        finder.showIterations = false;
+        finder.showColors = false;
+        finder.showArrows = false;
+        var controller = levelMap.AddComponent<MapController>();
+        controller.graph = graph;
+        controller.pathfinder = finder;
+        return controller;
+    }
+
     /// <summary>The running or last search has finished; the walker clears it once it has taken the path.</summary>
     public bool isComplete
     {

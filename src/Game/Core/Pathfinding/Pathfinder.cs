@@ -108,7 +108,8 @@ public sealed partial class Pathfinder : Behaviour
         while (!isComplete)
         {
             bool stepped = SearchStep();
-            if (stepped && showIterations)
+            // No wait after the step that ends the search: the path must be readable the moment it is complete.
+            if (stepped && showIterations && !isComplete)
             {
                 VisualizePathfinder(true, 0.5f);
                 yield return StepWait(timeStep);
