@@ -31,6 +31,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool isSilent => false;
 
+    /// <summary>How many voices hold Raylib sounds or streams now.</summary>
+    public int voiceCount => voices.Count;
+
+    /// <summary>How many voices were started since the device opened.</summary>
+    public int startedCount { get; private set; }
+
     public int Start(AudioClip clip, float startSeconds, bool loop, AudioVoiceMix mix)
     {
         if (disposed) return 0;
@@ -51,6 +57,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             music.Looping = loop;
             voice.isStream = true;
             voice.music = music;
+            // Mixed before it starts, so the first buffer already has the right level and side.
+            Apply(voice, mix);
             RL.PlayMusicStream(music);
             if (startSeconds > 0.01f) RL.SeekMusicStream(music, startSeconds);
         }
@@ -59,12 +67,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             if (!TryGetSound(clip, out var shared)) return Refuse(clip, "its samples could not be loaded");
             // Each voice gets its own alias, so one clip can play several times with its own volume and pitch.
             voice.sound = RL.LoadSoundAlias(shared);
+            Apply(voice, mix);
             RL.PlaySound(voice.sound);
         }
 
         int id = ++nextVoice;
         voices[id] = voice;
-        Apply(voice, mix);
+        startedCount++;
         return id;
     }
 

@@ -7,7 +7,14 @@ internal sealed class AudioPlayback
     {
         this.clip = clip;
         this.volumeScale = volumeScale;
+        startFrame = GameHost.Current?.Time.frameCount ?? 0;
     }
+
+    public readonly int startFrame;
+
+    // The clock only runs once the device was told, whichever phase started the sound,
+    // so even a click shorter than a frame is heard and the clock matches what the device plays.
+    public bool synced;
 
     public AudioClip clip;
     public readonly float volumeScale;
@@ -27,6 +34,7 @@ internal sealed class AudioPlayback
 
     public void Sync(IAudioDevice device, bool loop, bool paused, AudioVoiceMix mix)
     {
+        synced = true;
         if (voice != 0 && voiceLoop != loop) Release(device);
         if (voice == 0)
         {

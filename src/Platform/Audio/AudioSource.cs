@@ -174,11 +174,11 @@ public sealed class AudioSource : Behaviour
     internal bool IsIdle => state == State.Stopped && main == null && oneShots is not { Count: > 0 };
 
     /// <summary>Moves the clocks on by real seconds: delayed plays start, loops wrap, finished sounds stop.</summary>
-    internal void Advance(double seconds)
+    internal void Advance(double seconds, int frame)
     {
         if (paused || seconds <= 0) return;
         double step = seconds * pitchField;
-        if (state == State.Scheduled)
+        if (state == State.Scheduled && main!.startFrame != frame)
         {
             delayLeft -= seconds;
             if (delayLeft <= 0)
@@ -189,9 +189,9 @@ public sealed class AudioSource : Behaviour
                 delayLeft = 0;
             }
         }
-        else if (state == State.Playing)
+        else if (state == State.Playing && main!.synced)
         {
-            main!.position += step;
+            main.position += step;
         }
 
         if (state == State.Playing)
@@ -209,6 +209,7 @@ public sealed class AudioSource : Behaviour
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var shot = oneShots[i];
+            if (!shot.synced) continue;
             shot.position += step;
             if (shot.position >= shot.clip.length)
             {

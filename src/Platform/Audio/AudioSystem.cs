@@ -50,10 +50,11 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     private void AdvanceClocks()
     {
-        double now = GameHost.Require().Time.realtimeSinceStartup;
+        var clocks = GameHost.Require().Time;
+        double now = clocks.realtimeSinceStartup;
         double seconds = now - lastRealTime;
         lastRealTime = now;
-        for (int i = 0; i < sources.Count; i++) sources[i].Advance(seconds);
+        for (int i = 0; i < sources.Count; i++) sources[i].Advance(seconds, clocks.frameCount);
     }
 
     private void SyncDevice()

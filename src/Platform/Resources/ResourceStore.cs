@@ -35,7 +35,7 @@ internal sealed class ResourceStore
             var key = (typeof(T), relative);
             if (byRequest.TryGetValue(key, out var cached)) return (T?)cached;
             var file = Resolve(relative, extensions);
-            var asset = file == null ? null : LoadFile(typeof(T), file, relative);
+            var asset = file == null ? null : LoadFile(typeof(T), file, ToRelative(file));
             if (file == null) Report($"missing:{typeof(T).Name}:{relative}", $"Resources: no {typeof(T).Name} at '{relative}'");
             byRequest[key] = asset;
             return (T?)asset;
