@@ -7,7 +7,7 @@ namespace Gvx.Platform;
 internal static class PngDecoder
 {
     // Big enough for any map or atlas of ours, small enough that a forged header cannot ask for gigabytes.
-    public const int MaxPixels = 1 << 26;
+    public const int MaxPixels = 1 << 24;
 
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 

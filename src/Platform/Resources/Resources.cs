@@ -17,6 +17,7 @@ public static class Resources
     private static ResourceStore Store => threadStore ?? Shared.Value;
 
     /// <summary>The folder resource paths are relative to; setting it applies to the calling thread only and starts an empty cache (null returns to the default).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static string assetRoot
     {
         get => Store.Root;

@@ -28,7 +28,7 @@ internal sealed class AssetFolder : IDisposable
 
     public void Dispose()
     {
-        Resources.assetRoot = null!;
+        Resources.assetRoot = null;
         try { Directory.Delete(Outer, recursive: true); }
         catch (IOException) { }
     }
