@@ -19,7 +19,7 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The event system of the running host, made on first use; null with no host.</summary>
     public static EventSystem? current => GameHost.Current?.GetSystem<EventSystem>();
 
-    /// <summary>True when the UI has the primary pointer: it is over a raycast target, or its press began on one and is still held.</summary>
+    /// <summary>True when the UI has the primary pointer: a press (to its release) that began on a raycast target, or an unpressed pointer over one.</summary>
     public static bool IsPointerOverUI => current?.pointerOverUI ?? false;
 
     internal static EventSystem Require() => GameHost.Require().GetSystem<EventSystem>();
@@ -193,6 +193,7 @@ public sealed class EventSystem : IFrameSystem
         // The release frame still belongs to the UI when the press did.
         if (!wasPressed) pressTakenByUI = false;
 
+        bool pressOrRelease = sample.pressed || wasPressed;
         if (sample.pressed && !wasPressed) Press(over, result);
         else if (sample.pressed) Drag();
         else if (wasPressed) Release(over, !sample.canceled);
@@ -206,7 +207,8 @@ public sealed class EventSystem : IFrameSystem
             pointer.scrollDelta = Vector2.Zero;
         }
 
-        pointerOverUI = over != null || pressTakenByUI;
+        // A press belongs to whoever it began on, to its release: a swipe from the board over a button stays the board's.
+        pointerOverUI = pressOrRelease ? pressTakenByUI : over != null;
     }
 
     private void Press(GameObject? over, RaycastResult result)

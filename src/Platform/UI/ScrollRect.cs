@@ -84,7 +84,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         var view = View;
         if (eventData.button != PointerEventData.InputButton.Left || content == null || view == null) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(view, eventData.position, out pointerStartLocal)) return;
+        // From where the finger went down, so the distance spent reaching the drag threshold is not lost.
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(view, eventData.pressPosition, out pointerStartLocal)) return;
         contentStart = content.anchoredPosition;
         dragging = true;
     }
