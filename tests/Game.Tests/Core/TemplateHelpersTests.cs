@@ -1,0 +1,134 @@
+using Gvx.Game.Tests.Support;
+using Gvx.Platform;
+
+namespace Gvx.Game.Tests.Core;
+
+public sealed class TemplateHelpersTests : GameTest
+{
+    private static readonly Template TapValid = new("FloorTapVFX_valid", _ => { });
+    private static readonly Template TapInvalid = new("FloorTapVFX_invalid", _ => { });
+    private static readonly Template RadarA = new("GirlRadar", _ => { });
+    private static readonly Template RadarB = new("GirlRadar", _ => { });
+
+    private static PrefabLibrary Library(params Template?[] templates)
+    {
+        PrefabLibrary library;
+        using (GameHost.Current!.DeferActivation())
+        {
+            library = new GameObject("PrefabLibrary").AddComponent<PrefabLibrary>();
+            library.allPrefabs = templates;
+        }
+        return library;
+    }
+
+    [Theory]
+    [InlineData("FloorTapVFX_invalid", "FloorTapVFX_invalid")]
+    [InlineData("GirlRadar", "later")]
+    [InlineData("girlradar", null)]
+    [InlineData("TileVFX", null)]
+    public void Templates_are_found_by_exact_name_the_later_of_two_winning(string name, string? expected)
+    {
+        var library = Library(TapValid, RadarA, null, TapInvalid, RadarB);
+        Assert.Equal(new string?[] { "FloorTapVFX_valid", "GirlRadar", null, "FloorTapVFX_invalid", "GirlRadar" }, library.allPrefabNames);
+
+        var found = library.GetPrefab(name);
+
+        var want = expected switch { null => null, "later" => RadarB, _ => TapInvalid };
+        Assert.Same(want, found);
+    }
+
+    [Fact]
+    public void The_first_registry_serves_the_run_and_a_later_one_removes_its_component()
+    {
+        PrefabLibrary? second = null;
+        Game.AddScene("Level", _ => second = Library(RadarA));
+        var first = Library(TapValid);
+        Game.LoadScene("Level");
+
+        Assert.True(first.IsAlive());
+        Assert.Same(first, PrefabLibrary.instance);
+        Assert.False(second.IsAlive());
+        Assert.True(second!.gameObject.IsAlive());
+        Assert.Same(TapValid, PrefabLibrary.instance!.GetPrefab("FloorTapVFX_valid"));
+        Assert.Null(PrefabLibrary.instance.GetPrefab("GirlRadar"));
+    }
+
+    [Theory]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, true, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, false, true, true)]
+    public void A_staging_object_goes_at_the_next_scene_load(bool disableOnPlay, bool destroyOnPlay, bool expectAlive, bool expectActive)
+    {
+        Game.AddScene("Extra", _ => new GameObject("Extra"));
+        var sawInactive = false;
+        GameObject staged;
+        using (Host.DeferActivation())
+        {
+            staged = new GameObject("Authoring Grid");
+            var staging = staged.AddComponent<PrefabStaging>();
+            staging.disableOnPlay = disableOnPlay;
+            staging.destroyOnPlay = destroyOnPlay;
+            staged.AddComponent<DisableProbe>().onDisable = () => sawInactive = !staged.activeSelf;
+        }
+        EngineObject.DontDestroyOnLoad(staged); // so only the staging itself can remove it
+
+        SceneManager.LoadScene("Extra", LoadSceneMode.Additive);
+        Game.Frame();
+
+        Assert.Equal(expectAlive, staged.IsAlive());
+        if (expectAlive) Assert.Equal(expectActive, staged.activeSelf);
+        // removed without being switched off first when only destroyOnPlay is set
+        if (!disableOnPlay && destroyOnPlay) Assert.False(sawInactive);
+    }
+
+    private sealed class DisableProbe : Behaviour
+    {
+        public Action? onDisable;
+
+        protected override void OnDisable() => onDisable?.Invoke();
+    }
+
+    private sealed class FakeEffect : AutoDestory
+    {
+        public bool alive = true;
+
+        protected override bool IsParticleSystemAlive() => alive;
+    }
+
+    [Fact]
+    public void An_effect_switches_itself_off_at_the_first_check_after_its_particles_died()
+    {
+        var effect = Game.Spawn<FakeEffect>("HitVFX");
+        effect.delaytime = 0.5f;
+        Game.Seconds(1.2f);
+        Assert.True(effect.gameObject.activeSelf);
+
+        effect.alive = false;
+        Game.Seconds(0.25f);
+        Assert.True(effect.gameObject.activeSelf); // the next check is at 1.5 s
+        Game.Seconds(0.1f);
+        Assert.False(effect.gameObject.activeSelf);
+        Assert.True(effect.IsAlive());
+    }
+
+    [Fact]
+    public void The_effect_check_runs_on_game_time_and_starts_again_on_each_enable()
+    {
+        var effect = Game.Spawn<FakeEffect>("HitVFX");
+        effect.alive = false;
+        Time.timeScale = 0f;
+        Game.Seconds(2f);
+        Assert.True(effect.gameObject.activeSelf);
+
+        Time.timeScale = 1f;
+        Game.Seconds(0.55f);
+        Assert.False(effect.gameObject.activeSelf);
+
+        effect.gameObject.SetActive(true);
+        Game.Seconds(0.3f);
+        Assert.True(effect.gameObject.activeSelf);
+        Game.Seconds(0.25f);
+        Assert.False(effect.gameObject.activeSelf);
+    }
+}

@@ -1,0 +1,67 @@
+using Gvx.Platform;
+
+namespace Gvx.Game.Tests.Support;
+
+/// <summary>A fresh headless game for one test: game statics reset, logs captured, frames stepped with a fixed delta.</summary>
+public sealed class TestHost : IDisposable
+{
+    private bool disposed;
+
+    public TestHost(SceneCatalog? catalog = null)
+    {
+        GameStatics.ResetAll();
+        Log.ConsoleEnabled = false;
+        Logs = new LogCapture();
+        Log.AddThreadSink(Logs);
+        Host = new GameHost(catalog);
+    }
+
+    public GameHost Host { get; }
+
+    public LogCapture Logs { get; }
+
+    /// <summary>The real length of one stepped frame.</summary>
+    public float FrameDelta { get; set; } = 1f / 60f;
+
+    /// <summary>Makes an object of the name carrying a new component of the type.</summary>
+    public T Spawn<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();
+
+    public void Frame() => Host.Step(FrameDelta);
+
+    public void Frames(int count) => Host.StepFrames(count, FrameDelta);
+
+    /// <summary>Steps frames until so many seconds of real time have passed.</summary>
+    public void Seconds(float seconds) => Host.StepSeconds(seconds, FrameDelta);
+
+    /// <summary>Steps frames until real time since start-up reaches the moment.</summary>
+    public void RunUntilRealTime(float moment)
+    {
+        while (Time.realtimeSinceStartup < moment - 1e-4f) Frame();
+    }
+
+    /// <summary>Steps frames until the condition holds; false when it never did within the seconds.</summary>
+    public bool Until(Func<bool> condition, float maxSeconds) => Host.StepUntil(condition, maxSeconds, FrameDelta);
+
+    /// <summary>Adds a scene to the host's catalogue, built by the given code.</summary>
+    public void AddScene(string name, Action<Scene> build) => Host.Scenes.Catalog.Add(name, build);
+
+    /// <summary>Loads a scene of the catalogue and runs the frame in which it takes effect.</summary>
+    public void LoadScene(string name)
+    {
+        Assert.True(SceneManager.LoadScene(name), $"Scene '{name}' is not in the catalogue");
+        Frame();
+    }
+
+    /// <summary>The logged exceptions, as console lines.</summary>
+    public IEnumerable<string> Exceptions =>
+        Logs.Entries.Where(e => e.Level == LogLevel.Exception).Select(e => Log.Format(e));
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Host.Dispose();
+        Log.RemoveThreadSink(Logs);
+        GameStatics.ResetAll();
+    }
+}

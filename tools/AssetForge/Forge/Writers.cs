@@ -1,0 +1,19 @@
+using Gvx.AssetForge.Art;
+
+namespace Gvx.AssetForge.Forge;
+
+/// <summary>The writers in the order they run; add a map writer here.</summary>
+public static class Writers
+{
+    public static IReadOnlyList<IAssetWriter> All() =>
+    [
+        new IconWriter(),
+        new TileWriter(),
+        new CharacterWriter(),
+        new EffectWriter(),
+        new UiWriter(),
+        new Audio.AudioWriter(),
+        new FontWriter(),
+        new CreditsWriter(),
+    ];
+}
