@@ -42,7 +42,7 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The screen size in pixels the canvases were last laid out for.</summary>
     public Vector2 screenSize { get; private set; } = new(540f, 960f);
 
-    internal IUiInput input { get; set; } = new ManualUiInput();
+    internal IUiInput input { get; set; } = new HostUiInput();
 
     /// <summary>Makes a control the selected one (null clears it).</summary>
     public void SetSelectedGameObject(GameObject? selected) => currentSelectedGameObject = selected;

@@ -13,10 +13,20 @@ internal interface IUiInput
     Vector2 Scroll { get; }
 }
 
-/// <summary>A UI input that tests and tools set by hand.</summary>
-internal sealed class ManualUiInput : IUiInput
+/// <summary>The host's own input: the first touch (or left mouse button) and the window size.</summary>
+internal sealed class HostUiInput : IUiInput
 {
-    public Vector2 ScreenSize { get; set; } = new(540f, 960f);
-    public PointerSample Pointer { get; set; }
-    public Vector2 Scroll { get; set; }
+    public Vector2 ScreenSize => new(Screen.width, Screen.height);
+
+    public PointerSample Pointer
+    {
+        get
+        {
+            var p = Input.mousePosition;
+            bool canceled = Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Canceled;
+            return new PointerSample(new Vector2(p.X, p.Y), Input.GetMouseButton(0), canceled);
+        }
+    }
+
+    public Vector2 Scroll => Input.mouseScrollDelta;
 }

@@ -93,6 +93,21 @@ public sealed class RoutingTests : UiTest
     }
 
     [Fact]
+    public void A_press_taken_away_by_the_system_ends_without_a_click()
+    {
+        var canvas = MakeCanvas();
+        var b = Listen(MakeButton("B", canvas.transform, new Vector2(200f, 200f)));
+        Pointer(540f, 960f, true);
+        State.PointerCancel();
+        Host.Step(1f / 60f);
+        Host.Step(1f / 60f);
+        Assert.Empty(events);
+        Tap(540f, 960f);
+        Assert.Equal(new[] { "B" }, events);
+        Assert.Same(b.gameObject, System.currentSelectedGameObject);
+    }
+
+    [Fact]
     public void Pointer_over_UI_covers_a_press_that_began_on_UI_until_its_release()
     {
         var canvas = MakeCanvas();

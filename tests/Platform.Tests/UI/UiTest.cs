@@ -9,7 +9,7 @@ internal sealed class MonoMetrics : IFontMetrics
     public float GetLineHeight(float fontSize) => fontSize;
 }
 
-/// <summary>Base of UI tests: a host, a screen size, a pointer to move, and builders for canvases and controls.</summary>
+/// <summary>Base of UI tests: a host whose input and screen the tests drive, and builders for canvases and controls.</summary>
 public abstract class UiTest : HostTest
 {
     internal static readonly Font Mono = new("Mono", null, null, new MonoMetrics());
@@ -17,17 +17,16 @@ public abstract class UiTest : HostTest
     protected UiTest()
     {
         System = EventSystem.current!;
-        Feed = new ManualUiInput();
-        System.input = Feed;
+        State = InputState.For(Host);
     }
 
     protected EventSystem System { get; }
 
-    internal ManualUiInput Feed { get; }
+    protected InputState State { get; }
 
     protected void SetScreen(float width, float height)
     {
-        Feed.ScreenSize = new Vector2(width, height);
+        State.SetScreen((int)width, (int)height, 96f);
         System.UpdateLayout();
     }
 
@@ -61,7 +60,8 @@ public abstract class UiTest : HostTest
     /// <summary>Puts the pointer at a screen point, pressed or not, and runs a frame.</summary>
     protected void Pointer(float x, float y, bool pressed)
     {
-        Feed.Pointer = new PointerSample(new Vector2(x, y), pressed);
+        State.MoveMouse(new Vector2(x, y));
+        if (pressed) State.PressMouse(0); else State.ReleaseMouse(0);
         Host.Step(1f / 60f);
     }
 
