@@ -15,6 +15,7 @@ public sealed class Label : Graphic
     private bool richTextValue = true;
     private bool dirty = true;
     private Vector2 laidOutSize;
+    private Font? laidOutFont;
     private bool warnedMalformed;
 
     /// <summary>The text, with tags when <see cref="supportRichText"/> is on; "\n" breaks a line.</summary>
@@ -89,10 +90,13 @@ public sealed class Label : Graphic
     {
         var rt = transform as RectTransform;
         var r = rt?.rect ?? default;
-        if (!dirty && r.size == laidOutSize) return;
+        // The default font changes once, when the window opens and the real font replaces the layout stand-in.
+        var f = font;
+        if (!dirty && r.size == laidOutSize && f == laidOutFont) return;
         dirty = false;
         laidOutSize = r.size;
-        layout.Run(textValue, richTextValue, font.metrics, fontSizeValue, lineSpacingValue, alignmentValue, wrapValue, r);
+        laidOutFont = f;
+        layout.Run(textValue, richTextValue, f.metrics, fontSizeValue, lineSpacingValue, alignmentValue, wrapValue, r);
         layoutCount++;
         if (layout.malformed && !warnedMalformed)
         {
