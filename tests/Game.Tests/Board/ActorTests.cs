@@ -169,6 +169,7 @@ public sealed class ActorTests : GameTest
         Assert.Same(body, actor._characterSprite);
         Assert.Same(go.transform, actor._characterTransform);
         Assert.NotNull(actor._collider);
+        Assert.Same(go.GetComponent<AudioSource>(), actor._audioSource);
 
         actor.SetActorMoveDirections([Vector3.UnitX, Vector3.UnitY]);
         actor.SetActorMoveDirections([-Vector3.UnitX]);
