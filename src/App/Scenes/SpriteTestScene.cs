@@ -59,6 +59,10 @@ internal static class SpriteTestScene
             sr.color = Color.FromBytes(255, 220, 0);
         }
 
+        // Repainted after a few frames: the window must upload the texture again when its pixels change.
+        var repainted = AppScenes.AddSprite("Repainted", Art.Solid(Color.FromBytes(200, 0, 0), 0.5f, 0.5f), 2.4f, -2f, "Characters");
+        repainted.gameObject.AddComponent<Repaint>();
+
         var fx = new GameObject("Sparks");
         fx.transform.position = new Vector3(0f, -4.6f, 0f);
         var ps = fx.AddComponent<ParticleSystem>();
@@ -73,5 +77,20 @@ internal static class SpriteTestScene
         ps.direction = 90f;
         ps.spread = 60f;
         ps.randomSeed = 7;
+    }
+
+    /// <summary>Fills its sprite's texture with a new colour on the fifth frame.</summary>
+    private sealed class Repaint : Behaviour
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames != 5 || GetComponent<SpriteRenderer>()?.sprite?.texture is not { } tex) return;
+            var px = new Color32[tex.width * tex.height];
+            Array.Fill(px, new Color32(10, 200, 120, 255));
+            tex.SetPixels32(px);
+            tex.Apply();
+        }
     }
 }
