@@ -7,5 +7,9 @@ public partial class PlayerController
 
     internal static void RaiseOnPlayerTurnPhaseEnd(TurnManager.TurnPhase phase) => OnPlayerTurnPhaseEnd?.Invoke(phase);
 
-    internal static void ResetStatics() => OnPlayerTurnPhaseEnd = null;
+    internal static void ResetStatics()
+    {
+        OnPlayerTurnPhaseEnd = null;
+        Instance = null;
+    }
 }

@@ -9,6 +9,12 @@ public partial class GameUI
     /// <summary>The text box has been dismissed.</summary>
     public static event Action? OnUIDisable;
 
+    /// <summary>Whether the level's opening story text has been shown; the text box then skips it.</summary>
+    public static bool openingStoryTextPlayed;
+
+    /// <summary>Whether the level's in-game story text has been shown.</summary>
+    public static bool inGameStoryTextPlayed;
+
     internal static void RaiseOnOpeningStoryFinished() => OnOpeningStoryFinished?.Invoke();
 
     internal static void RaiseOnUIDisable() => OnUIDisable?.Invoke();
@@ -17,5 +23,7 @@ public partial class GameUI
     {
         OnOpeningStoryFinished = null;
         OnUIDisable = null;
+        openingStoryTextPlayed = false;
+        inGameStoryTextPlayed = false;
     }
 }

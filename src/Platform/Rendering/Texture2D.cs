@@ -21,7 +21,11 @@ public enum TextureWrapMode
 /// <summary>An image whose pixels stay readable in memory; the backend uploads it to the GPU when drawn.</summary>
 public sealed class Texture2D : EngineObjectData
 {
+    private static int nextRenderId;
     private Color32[] pixels;
+
+    // A small stable number per texture, so draws can be grouped by texture without hashing.
+    internal readonly int renderId = Interlocked.Increment(ref nextRenderId);
 
     /// <summary>Makes a transparent texture of a size.</summary>
     public Texture2D(int width, int height)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Gvx.Platform.Physics;
 
 namespace Gvx.Platform;
 
@@ -51,6 +52,17 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
     /// <summary>When the application quits.</summary>
     protected virtual void OnApplicationQuit() { }
+    /// <summary>In a fixed step, when another collider starts to overlap one of this object's, and one of the two is a trigger.</summary>
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    /// <summary>In a fixed step, when such an overlap ends (a move, a disable or a destroy).</summary>
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
+
+    // Physics raises contacts through here, for the same reason as the lifecycle hooks.
+    internal void InvokeTrigger(bool enter, Collider2D other)
+    {
+        if (enter) OnTriggerEnter2D(other);
+        else OnTriggerExit2D(other);
+    }
 
     // The world calls hooks through here, so subclasses in any assembly override them as plain protected members.
     internal void InvokeHook(Hook hook)

@@ -17,21 +17,21 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; OnTransformChanged(); }
+        set { localPos = value; Changed(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; OnTransformChanged(); }
+        set { localScl = value; Changed(); }
     }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float localRotationZ
     {
         get => localRotZ;
-        set { localRotZ = value; OnTransformChanged(); }
+        set { localRotZ = value; Changed(); }
     }
 
     /// <summary>Rotation about z in degrees, in the world.</summary>
@@ -147,8 +147,10 @@ public class Transform : Component
         var worldScale = lossyScale;
         var old = parent;
         old?.children.Remove(this);
+        AddWatchedUp(old, -watchedInSubtree);
         parent = newParent;
         newParent?.children.Add(this);
+        AddWatchedUp(newParent, watchedInSubtree);
         if (worldPositionStays)
         {
             localPos = parent == null ? worldPos : parent.InverseTransformPoint(worldPos);
@@ -157,7 +159,7 @@ public class Transform : Component
             localScl = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         gameObject.OnParentChanged(old);
-        OnTransformChanged();
+        Changed();
     }
 
     /// <summary>True when this transform is the other one or lies below it.</summary>
@@ -214,9 +216,50 @@ public class Transform : Component
 
     internal void RemoveChildInternal(Transform child) => children.Remove(child);
 
+    // Colliders listen here for moves of their object or any ancestor; the subtree count lets a move skip the walk
+    // when nothing below it listens, so transforms without colliders pay one comparison per change.
+    private List<ITransformWatcher>? watchers;
+    private int watchedInSubtree;
+
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        (watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+        AddWatchedUp(this, 1);
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (watchers != null && watchers.Remove(watcher)) AddWatchedUp(this, -1);
+    }
+
+    private static void AddWatchedUp(Transform? from, int delta)
+    {
+        if (delta == 0) return;
+        for (var t = from; t != null; t = t.parent) t.watchedInSubtree += delta;
+    }
+
+    private void Changed()
+    {
+        OnTransformChanged();
+        if (watchedInSubtree > 0) NotifyWatchers();
+    }
+
+    private void NotifyWatchers()
+    {
+        if (watchers != null)
+        {
+            for (int i = 0; i < watchers.Count; i++) watchers[i].OnTransformMoved();
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].watchedInSubtree > 0) children[i].NotifyWatchers();
+        }
+    }
+
     internal void DetachForDestroy()
     {
         parent?.children.Remove(this);
+        AddWatchedUp(parent, -watchedInSubtree);
         parent = null;
     }
 
@@ -232,4 +275,10 @@ public class Transform : Component
 
     private static float ZAngleOf(Quaternion q) =>
         MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z)) * Mathf.Rad2Deg;
+}
+
+/// <summary>Hears when a transform's world placement may have changed (its own or an ancestor's move).</summary>
+internal interface ITransformWatcher
+{
+    void OnTransformMoved();
 }

@@ -1,0 +1,176 @@
+namespace Gvx.Platform;
+
+/// <summary>The host's renderers and cameras: keeps the draw order and works out who each camera sees at the end of a frame.</summary>
+public sealed class RenderWorld : IFrameSystem
+{
+    private static readonly FramePhase[] PhaseList = { FramePhase.EndOfFrame };
+
+    private Renderer?[] items = new Renderer?[256];
+    private DrawKey[] keys = new DrawKey[256];
+    private int count;
+    private int holes;
+    private readonly List<Camera> cameras = new();
+    private Rect[] views = new Rect[4];
+
+    /// <inheritdoc />
+    public IReadOnlyList<FramePhase> Phases => PhaseList;
+
+    /// <summary>The renderers in drawing order, as of the last frame's end (disabled ones dropped).</summary>
+    public ReadOnlySpan<Renderer?> DrawOrder => items.AsSpan(0, count);
+
+    /// <summary>The enabled cameras.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The first enabled camera on an object tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].CompareTag("MainCamera")) return cameras[i];
+            }
+            return null;
+        }
+    }
+
+    internal void Add(Renderer r)
+    {
+        if (r.drawSlot >= 0) return;
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        r.drawSlot = count;
+        items[count++] = r;
+    }
+
+    internal void Remove(Renderer r)
+    {
+        int slot = r.drawSlot;
+        if (slot < 0) return;
+        items[slot] = null;
+        r.drawSlot = -1;
+        holes++;
+        if (r.isVisible)
+        {
+            r.isVisible = false;
+            Notify(r, false);
+        }
+    }
+
+    internal void AddCamera(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    /// <inheritdoc />
+    public void Run(FramePhase phase) => Refresh();
+
+    /// <summary>Recomputes placements, the draw order and visibility; the frame's end does this, and so may a backend before drawing.</summary>
+    public void Refresh()
+    {
+        if (holes > 0) Compact();
+        for (int i = 0; i < count; i++)
+        {
+            var r = items[i]!;
+            r.PrepareFrame();
+            keys[i] = new DrawKey(r);
+        }
+        if (!IsSorted())
+        {
+            Array.Sort(keys, items, 0, count);
+            for (int i = 0; i < count; i++) items[i]!.drawSlot = i;
+        }
+        UpdateVisibility();
+    }
+
+    private bool IsSorted()
+    {
+        for (int i = 1; i < count; i++)
+        {
+            if (keys[i - 1].CompareTo(keys[i]) > 0) return false;
+        }
+        return true;
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < count; r++)
+        {
+            var item = items[r];
+            if (item == null) continue;
+            item.drawSlot = w;
+            items[w++] = item;
+        }
+        Array.Clear(items, w, count - w);
+        count = w;
+        holes = 0;
+    }
+
+    private void UpdateVisibility()
+    {
+        if (views.Length < cameras.Count) views = new Rect[cameras.Count * 2];
+        int viewCount = cameras.Count;
+        for (int i = 0; i < viewCount; i++) views[i] = cameras[i].viewRect;
+
+        // Callbacks may enable or disable renderers; the walk sees the list as it stands.
+        for (int i = 0; i < count; i++)
+        {
+            var r = items[i];
+            if (r == null) continue;
+            bool seen = false;
+            if (r.hasContent)
+            {
+                var b = r.bounds;
+                for (int v = 0; v < viewCount && !seen; v++) seen = views[v].Overlaps(b);
+            }
+            if (seen == r.isVisible) continue;
+            r.isVisible = seen;
+            Notify(r, seen);
+        }
+    }
+
+    private static void Notify(Renderer r, bool visible)
+    {
+        if (r.IsDestroyed && visible) return;
+        var comps = r.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IVisibilityReceiver receiver || comps[i].IsDestroyed) continue;
+            try
+            {
+                if (visible) receiver.OnBecameVisible();
+                else receiver.OnBecameInvisible();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{comps[i].GetType().Name}.{(visible ? "OnBecameVisible" : "OnBecameInvisible")} on '{r.name}'");
+            }
+        }
+    }
+
+    private readonly struct DrawKey : IComparable<DrawKey>
+    {
+        private readonly ulong primary;
+        private readonly int serial;
+
+        public DrawKey(Renderer r)
+        {
+            // Layer, then order, then texture (so equal sprites batch), then the renderer's serial.
+            primary = ((ulong)(uint)r.sortingLayerValue << 56) | ((ulong)(uint)(r.sortingOrder + 32768) << 40) |
+                      ((ulong)(uint)r.TextureKey & 0xFF_FFFF_FFFFUL);
+            serial = r.serial;
+        }
+
+        public int CompareTo(DrawKey other)
+        {
+            int c = primary.CompareTo(other.primary);
+            return c != 0 ? c : serial.CompareTo(other.serial);
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Gvx.Platform;
+
+/// <summary>The loaded assets of one asset root: path lookup, decoding, the cache and the once-only complaints.</summary>
+internal sealed class ResourceStore
+{
+    private readonly object gate = new();
+    private readonly Dictionary<(Type, string), object?> byRequest = new();
+    private readonly Dictionary<(Type, string), object?> byFile = new();
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly string rootWithSeparator;
+
+    public ResourceStore(string root)
+    {
+        Root = Path.GetFullPath(root);
+        rootWithSeparator = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
+        if (!Directory.Exists(Root)) Log.Warning($"Resources: the asset root '{Root}' does not exist");
+    }
+
+    public string Root { get; }
+
+    public float SpritePixelsPerUnit { get; set; } = Resources.DefaultSpritePixelsPerUnit;
+
+    public T? Load<T>(string? path) where T : class
+    {
+        var extensions = ExtensionsFor(typeof(T));
+        if (extensions == null) return ReportOnce<T>($"type:{typeof(T).Name}", $"Resources: cannot load assets of type {typeof(T).Name}");
+        if (string.IsNullOrWhiteSpace(path)) return ReportOnce<T>("empty", "Resources: asked for an empty path");
+        if (!ResourcePath.TryNormalize(path, out var relative))
+            return ReportOnce<T>("escape:" + path, $"Resources: refused '{path}': resource paths stay inside the asset root");
+
+        lock (gate)
+        {
+            var key = (typeof(T), relative);
+            if (byRequest.TryGetValue(key, out var cached)) return (T?)cached;
+            var file = Resolve(relative, extensions);
+            var asset = file == null ? null : LoadFile(typeof(T), file, ToRelative(file));
+            if (file == null) Report($"missing:{typeof(T).Name}:{relative}", $"Resources: no {typeof(T).Name} at '{relative}'");
+            byRequest[key] = asset;
+            return (T?)asset;
+        }
+    }
+
+    public T[] LoadAll<T>(string? folder) where T : class
+    {
+        var extensions = ExtensionsFor(typeof(T));
+        if (extensions == null)
+        {
+            ReportOnce<T>($"type:{typeof(T).Name}", $"Resources: cannot load assets of type {typeof(T).Name}");
+            return [];
+        }
+        if (!ResourcePath.TryNormalize(folder ?? "", out var relative))
+        {
+            ReportOnce<T>("escape:" + folder, $"Resources: refused '{folder}': resource paths stay inside the asset root");
+            return [];
+        }
+
+        lock (gate)
+        {
+            string dir = relative.Length == 0 ? Root : Path.Combine(Root, relative);
+            if (!Directory.Exists(dir) || !IsInside(dir))
+            {
+                Report("missing-folder:" + relative, $"Resources: no folder '{relative}'");
+                return [];
+            }
+            var files = new List<string>();
+            foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+            {
+                if (HasExtension(f, extensions)) files.Add(f);
+            }
+            // One order on every machine, whatever the file system lists first.
+            files.Sort((a, b) => string.CompareOrdinal(ToRelative(a), ToRelative(b)));
+            var result = new List<T>(files.Count);
+            foreach (var f in files)
+            {
+                if (LoadFile(typeof(T), f, ToRelative(f)) is T asset) result.Add(asset);
+            }
+            return result.ToArray();
+        }
+    }
+
+    public void Clear()
+    {
+        lock (gate)
+        {
+            byRequest.Clear();
+            byFile.Clear();
+        }
+    }
+
+    private static string[]? ExtensionsFor(Type type)
+    {
+        if (type == typeof(Texture2D) || type == typeof(Sprite)) return [".png"];
+        if (type == typeof(AudioClip)) return [".wav", ".ogg"];
+        if (type == typeof(TextAsset)) return [".txt", ".json"];
+        return null;
+    }
+
+    private static bool HasExtension(string file, string[] extensions)
+    {
+        foreach (var e in extensions)
+        {
+            if (file.EndsWith(e, StringComparison.OrdinalIgnoreCase)) return true;
+        }
+        return false;
+    }
+
+    private string? Resolve(string relative, string[] extensions)
+    {
+        string basePath = Path.Combine(Root, relative);
+        // A path given with its extension is taken as it stands first; names may also contain dots of their own.
+        if (HasExtension(relative, extensions) && File.Exists(basePath) && IsInside(basePath)) return basePath;
+        foreach (var e in extensions)
+        {
+            string candidate = basePath + e;
+            if (File.Exists(candidate) && IsInside(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    private bool IsInside(string fullPath) =>
+        ResourcePath.IsInside(rootWithSeparator, fullPath) || Path.GetFullPath(fullPath) == Root;
+
+    private string ToRelative(string file) => Path.GetRelativePath(Root, file).Replace('\\', '/');
+
+    private object? LoadFile(Type type, string file, string display)
+    {
+        var key = (type, file);
+        if (byFile.TryGetValue(key, out var cached)) return cached;
+        object? asset = null;
+        try
+        {
+            asset = Decode(type, file, display);
+        }
+        catch (IOException e)
+        {
+            Report("io:" + file, $"Resources: cannot read '{display}': {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Report("io:" + file, $"Resources: cannot read '{display}': {e.Message}");
+        }
+        byFile[key] = asset;
+        return asset;
+    }
+
+    private object? Decode(Type type, string file, string display)
+    {
+        string name = Path.GetFileNameWithoutExtension(file);
+        if (type == typeof(Sprite))
+        {
+            if (LoadFile(typeof(Texture2D), file, display) is not Texture2D texture) return null;
+            var sprite = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), SpritePixelsPerUnit);
+            sprite.name = name;
+            return sprite;
+        }
+        if (type == typeof(Texture2D))
+        {
+            var texture = PngDecoder.Decode(File.ReadAllBytes(file), out var error);
+            if (texture == null) return Broken(display, error);
+            texture.name = name;
+            return texture;
+        }
+        if (type == typeof(AudioClip))
+        {
+            if (file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+                return OggDecoder.Open(file, name, out var oggError) ?? Broken(display, oggError);
+            var clip = WavDecoder.Decode(File.ReadAllBytes(file), name, file, out var error, out var note);
+            if (note != null) Report("note:" + file, $"Resources: '{display}': {note}", LogLevel.Warning);
+            return clip ?? Broken(display, error);
+        }
+        return new TextAsset(File.ReadAllBytes(file)) { name = name };
+    }
+
+    private object? Broken(string display, string? reason)
+    {
+        Report("broken:" + display, $"Resources: cannot read '{display}': {reason}", LogLevel.Error);
+        return null;
+    }
+
+    private T? ReportOnce<T>(string key, string message) where T : class
+    {
+        lock (gate) Report(key, message);
+        return null;
+    }
+
+    // A game asks for the same path every frame; one line per path is enough to find the fault.
+    private void Report(string key, string message, LogLevel level = LogLevel.Warning)
+    {
+        if (!reported.Add(key)) return;
+        if (level == LogLevel.Error) Log.Error(message);
+        else Log.Warning(message);
+    }
+}

@@ -1,0 +1,48 @@
+namespace Gvx.Platform.Tweening;
+
+/// <summary>The easing curves a tween can follow.</summary>
+public enum Ease
+{
+    Linear,
+    InSine,
+    OutSine,
+    InOutSine,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    InQuart,
+    OutQuart,
+    InOutQuart,
+    InQuint,
+    OutQuint,
+    InOutQuint,
+    InExpo,
+    OutExpo,
+    InOutExpo,
+    InCirc,
+    OutCirc,
+    InOutCirc,
+    InBack,
+    OutBack,
+    InOutBack,
+    InElastic,
+    OutElastic,
+    InOutElastic,
+    InBounce,
+    OutBounce,
+    InOutBounce,
+}
+
+/// <summary>How a looping tween begins its next cycle.</summary>
+public enum LoopType
+{
+    /// <summary>Jumps back to the start value.</summary>
+    Restart,
+    /// <summary>Runs back to the start value, then forward again.</summary>
+    Yoyo,
+    /// <summary>Starts from where the last cycle ended and moves on by the same change.</summary>
+    Incremental,
+}
