@@ -1,4 +1,3 @@
-using Gvx.Game.PCG;
 using Gvx.Game.Tests.Assets;
 using Gvx.Game.Tests.Support;
 using Gvx.Platform;
