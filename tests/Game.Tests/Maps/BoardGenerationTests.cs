@@ -112,4 +112,19 @@ public sealed class BoardGenerationTests : GameTest
         Assert.Equal((4, 3), (corner.autotileID, corner.openSides));
         Assert.Equal((46, 8), (middle.autotileID, middle.openSides));
     }
+
+    [Fact]
+    public void A_smaller_next_board_shows_only_its_own_tiles_and_reused_tiles_lose_their_old_rune()
+    {
+        var board = new BoardFixture();
+        Assert.True(board.Generator.GenerateMap(1, BoardFixture.Level(Golden), BoardFixture.Look()));
+        Assert.True(board.Generator.GenerateMap(1, BoardFixture.Level(MapFixtures.Plain("Field", 10, 10)), BoardFixture.Look()));
+
+        var shown = board.Pool.transform.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject).ToList();
+        Assert.Equal(100, shown.Count);
+        Assert.Equal(shown.Select(g => g.GetComponent<World>()!).ToHashSet(), LevelMapController.allWorldTiles.ToHashSet());
+        Assert.All(shown, g => Assert.Null(g.GetComponent<RuneTrigger>()));
+        Assert.All(shown, g => Assert.Equal(GameLayers.World, g.layer));
+        Assert.All(shown, g => Assert.Equal("Ground", g.GetComponent<World>()!.sRenderer!.sortingLayerName));
+    }
 }

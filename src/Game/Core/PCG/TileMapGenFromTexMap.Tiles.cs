@@ -6,6 +6,7 @@ namespace Gvx.Game.PCG;
 public sealed partial class TileMapGenFromTexMap
 {
     private const string AboveGround = "AboveGround";
+    private const string Ground = "Ground";
 
     private bool warnedNoActColours;
 
@@ -21,6 +22,10 @@ public sealed partial class TileMapGenFromTexMap
 
         var world = go.GetComponent<World>() ?? go.AddComponent<World>();
         world.ResetForNewLevel();
+        // A reused copy may have been a tree or a rune on the last board.
+        go.layer = GameLayers.World;
+        world.SetSortingLayer(Ground);
+        if (go.GetComponent<RuneTrigger>() is { } oldRune) DestroyImmediate(oldRune);
         world.autotileID = tile.autotileId;
         world.SetTerrainType(tile.terrainType.terrainType);
         world.SetSprite(tile.sprite);

@@ -45,6 +45,8 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
         }
         textureMapData ??= GetComponent<MapsData>() ?? gameObject.AddComponent<MapsData>();
         textureMapData.textureMap = texture;
+        // The decoder's width never shrinks; a second board on the same decoder starts from the least width again.
+        textureMapData.width = MapsData.DefaultWidth;
         var map = textureMapData.MakeMap();
         // A map that is not square, or narrower than the decoder's least width, would send neighbour linking past the tiles.
         var problem = MapValidator.CheckShape(texture.width, texture.height) ?? MapValidator.CheckShape(map.GetLength(0), map.GetLength(1));
@@ -95,8 +97,7 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
             Log.Error("[TileMapGenFromTexMap] No tile pool below the board; the board has no tile objects");
             return false;
         }
-        RetirePreviousBoard(tilePool);
-        tilePool.InitializePool(totalTiles);
+        PrepareTilePool(tilePool);
         for (int i = 0; i < totalTiles; i++) CreateTerrainTile(allTiles[i], i, currentLevel, actLook);
         return true;
     }
@@ -127,23 +128,21 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
         if (colours.Length > 0) entry.mainLitColor = colours[0];
     }
 
-    // The pool's earlier copies survive scene loads; left alone they would stay on screen under the new board.
-    private static void RetirePreviousBoard(GameObjectPool pool)
+    // The pool's copies outlive scene loads. Every copy the last board showed is taken back first, so the new board
+    // shows only its own tiles; the copies are then reused, and only a larger board makes more.
+    private void PrepareTilePool(GameObjectPool pool)
     {
-        RetireAll(pool.activeGameObjects);
-        RetireAll(pool.gameObjectsInPool);
-    }
-
-    private static void RetireAll(Queue<GameObject>? copies)
-    {
-        if (copies == null) return;
-        foreach (var go in copies)
+        pool.DeactivateGameObjects();
+        int free = 0;
+        if (pool.gameObjectsInPool != null)
         {
-            if (!go.IsAlive()) continue;
-            go.SetActive(false);
-            Destroy(go);
+            foreach (var go in pool.gameObjectsInPool)
+            {
+                if (go.IsAlive()) free++;
+            }
         }
-        copies.Clear();
+        pool.maxPooledGameObjects = Math.Max(pool.maxPooledGameObjects, totalTiles);
+        for (int i = free; i < totalTiles; i++) pool.InstantiateGameObject();
     }
 
     /// <summary>Links the tile to its neighbours inside the map and works out its autotile id.</summary>
