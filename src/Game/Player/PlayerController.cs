@@ -6,7 +6,8 @@ namespace Gvx.Game;
 /// <summary>The player's hero; so far its single instance, the tile it is moving to, and its turn-phase announcement.</summary>
 public partial class PlayerController : Actor
 {
-    public static PlayerController? Instance { get; internal set; }
+    /// <summary>The hero of the running level, or null.</summary>
+    public static PlayerController? Instance { get; set; }
 
     /// <summary>The tile the hero's current move ends on (its own tile while it stands still).</summary>
     public Vector3 currentMove;

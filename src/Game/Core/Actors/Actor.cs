@@ -31,6 +31,7 @@ public abstract class Actor : Behaviour
     public Transform? _characterTransform;
     public Collider2D? _collider;
     public Animator? _anim;
+    public AudioSource? _audioSource;
     public SpriteRenderer? _sRenderer;
 
     private Vector3 currentPositionValue;
@@ -72,6 +73,7 @@ public abstract class Actor : Behaviour
         _characterTransform = transform;
         _collider = GetComponent<Collider2D>();
         _anim = GetComponent<Animator>();
+        _audioSource = gameObject.AddComponent<AudioSource>();
         _characterSprite = GameObjectUtilities.FindChildWithTag(gameObject, "ActorSprite");
     }
 
