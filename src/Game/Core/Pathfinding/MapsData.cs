@@ -1,4 +1,3 @@
-using Gvx.Game.PCG;
 using Gvx.Platform;
 
 namespace Gvx.Game.Pathfinding;
@@ -14,7 +13,10 @@ public sealed class MapsData : Behaviour
     // Insertion order of the table, which the colour-of-a-code lookup walks.
     private static readonly List<KeyValuePair<Color32, NodeTypes>> tableOrder = new();
 
-    public int width = 10;
+    /// <summary>The least width of a decoded map.</summary>
+    public const int DefaultWidth = 10;
+
+    public int width = DefaultWidth;
     public int height = 5;
     public string? textAsset;
     public Texture2D? textureMap;

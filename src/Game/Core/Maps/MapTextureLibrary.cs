@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game.PCG;
+namespace Gvx.Game;
 
 /// <summary>The catalogue of map textures: story and arena maps by name, and a shuffled walk through the random maps in eight orientations each.</summary>
 public static class MapTextureLibrary
@@ -159,14 +159,16 @@ public static class MapTextureLibrary
         {
             if (!IsUsable(texture, MAP_PATH_RANDOM + "/" + texture.name)) continue;
             var mirror = Texture2DUtil.MirrorFlipTexture(texture);
-            list.Add(texture);
-            list.Add(Texture2DUtil.RotateTexture90Degrees(texture));
-            list.Add(Texture2DUtil.RotateTexture180Degrees(texture));
-            list.Add(Texture2DUtil.RotateTexture270Degrees(texture));
-            list.Add(mirror);
-            list.Add(Texture2DUtil.RotateTexture90Degrees(mirror));
-            list.Add(Texture2DUtil.RotateTexture180Degrees(mirror));
-            list.Add(Texture2DUtil.RotateTexture270Degrees(mirror));
+            // Each orientation gets a name of its own: the saved endless run finds its map again by name.
+            string name = texture.name;
+            list.Add(Named(texture, name));
+            list.Add(Named(Texture2DUtil.RotateTexture90Degrees(texture), name + "_r90"));
+            list.Add(Named(Texture2DUtil.RotateTexture180Degrees(texture), name + "_r180"));
+            list.Add(Named(Texture2DUtil.RotateTexture270Degrees(texture), name + "_r270"));
+            list.Add(Named(mirror, name + "_m"));
+            list.Add(Named(Texture2DUtil.RotateTexture90Degrees(mirror), name + "_m_r90"));
+            list.Add(Named(Texture2DUtil.RotateTexture180Degrees(mirror), name + "_m_r180"));
+            list.Add(Named(Texture2DUtil.RotateTexture270Degrees(mirror), name + "_m_r270"));
         }
         if (list.Count == 0) Log.Error($"[MapTextureLibrary] No usable map in {MAP_PATH_RANDOM}: levels that draw a random map get none");
         return list;
@@ -206,6 +208,12 @@ public static class MapTextureLibrary
             int j = prng.Next(i, mapTextures.Count);
             (mapTextures[i], mapTextures[j]) = (mapTextures[j], mapTextures[i]);
         }
+    }
+
+    private static Texture2D Named(Texture2D texture, string name)
+    {
+        texture.name = name;
+        return texture;
     }
 
     /// <summary>The map unchanged or turned by 90, 180 or 270 degrees, with equal chance; never mirrored.</summary>
