@@ -26,8 +26,19 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
     public static LevelMapData? mapData;
     public static Tile[] allTiles = Array.Empty<Tile>();
 
-    // The decoded grid of the last board, for the path finder.
+    // The decoded grid of the last board; the path finder searches this same grid.
     public static int[,] decodedMap = new int[0, 0];
+
+    /// <summary>
+    /// Gives a level map object what it plays with: this generator and the level's path finding
+    /// (<see cref="MapController.AddForLevel"/>). The game scene's builder calls it once for the level map object.
+    /// </summary>
+    public static TileMapGenFromTexMap AddForLevel(GameObject levelMap)
+    {
+        var generator = levelMap.GetComponent<TileMapGenFromTexMap>() ?? levelMap.AddComponent<TileMapGenFromTexMap>();
+        if (levelMap.GetComponent<MapController>() == null) MapController.AddForLevel(levelMap);
+        return generator;
+    }
 
     /// <summary>Builds the board of the level record's map (or the next random map) with the act's look; false when there is no map fit to build.</summary>
     public bool GenerateMap(int seed, GVXLevelData? currentLevel, ActAesthetics? actLook)
@@ -56,6 +67,7 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
             return false;
         }
         decodedMap = map;
+        HandToPathFinder(map);
 
         mapWidth = textureMapData.width;
         mapHeight = textureMapData.height;
@@ -97,9 +109,17 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
             Log.Error("[TileMapGenFromTexMap] No tile pool below the board; the board has no tile objects");
             return false;
         }
-        PrepareTilePool(tilePool);
+        PrepareTilePool(tilePool, totalTiles);
         for (int i = 0; i < totalTiles; i++) CreateTerrainTile(allTiles[i], i, currentLevel, actLook);
         return true;
+    }
+
+    // Taps are searched on the grid of the board on screen, so every board replaces the last one's grid.
+    // A scene without path finding (a test bench, a backdrop) still gets its board; there is nothing to tell.
+    private void HandToPathFinder(int[,] map)
+    {
+        var front = MapController.Instance.IsAlive() ? MapController.Instance : GetComponent<MapController>();
+        if (front.IsAlive()) front.Init(map);
     }
 
     private TerrainsType? EntryForCode(int code)
@@ -130,7 +150,7 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
 
     // The pool's copies outlive scene loads. Every copy the last board showed is taken back first, so the new board
     // shows only its own tiles; the copies are then reused, and only a larger board makes more.
-    private void PrepareTilePool(GameObjectPool pool)
+    internal static void PrepareTilePool(GameObjectPool pool, int totalTiles)
     {
         pool.DeactivateGameObjects();
         int free = 0;
