@@ -1,6 +1,72 @@
+using System.Reflection;
+using Gvx.Platform;
+using Gvx.Platform.Raylib;
+
 namespace Gvx.App;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        if (!AppOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            return options.BenchFrames > 0 ? BenchMode.Run(options, ProductName()) : RunGame(options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The game stopped");
+            return 1;
+        }
+    }
+
+    private static int RunGame(AppOptions options)
+    {
+        Log.Info($"Starting the {options.Edition.ToString().ToLowerInvariant()} edition in scene '{options.Scene}'");
+        var host = new GameHost(AppScenes.Catalog(options.Edition));
+        var window = RaylibWindow.Open(new WindowOptions { Title = ProductName() });
+        if (window == null)
+        {
+            host.Dispose();
+            return 1;
+        }
+        AudioSettings.UseDevice(RaylibAudio.CreateDeviceOrSilent());
+        var renderer = new RaylibRenderer();
+        var ui = new RaylibUiRenderer();
+        try
+        {
+            SceneManager.LoadScene(options.Scene);
+            var loop = new RaylibGameLoop(host, window, renderer)
+            {
+                Ui = ui,
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                FirstFrameShown = () => Log.Info($"First frame drawn {RaylibGameLoop.SecondsSinceProcessStart() * 1000:0} ms after start"),
+            };
+            loop.Run();
+            Log.Info($"Quit after {loop.Frames} frames");
+        }
+        finally
+        {
+            // Objects go before the GPU copies of their textures, and those before the window that owns the GL context.
+            host.Dispose();
+            ui.Dispose();
+            renderer.Dispose();
+            window.Dispose();
+        }
+        return 0;
+    }
+
+    private static string ProductName() =>
+        Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyProductAttribute>()?.Product ?? "Solvare";
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Gvx.Platform;
+using Gvx.Platform.Tweening;
 
 namespace Gvx.Game;
 
@@ -174,13 +175,14 @@ public sealed class GameObjectPool : Behaviour
         return true;
     }
 
-    /// <summary>Puts a copy back to rest: under the pool where it stands, at scale 1, inactive.</summary>
+    /// <summary>Puts a copy back to rest: under the pool where it stands, at scale 1, its tweens stopped, inactive.</summary>
     public void ResetGameObject(GameObject? go)
     {
         if (!go.IsAlive()) return;
         go.transform.SetParent(transform, true);
         go.transform.localScale = Vector3.One;
-        // Tweens still running on the copy are to be cancelled here as well, once the game has tweens.
+        // A tween left running would go on moving or tinting the copy at rest, and show on its next owner.
+        Tween.KillByTarget(go);
         go.SetActive(false);
     }
 }

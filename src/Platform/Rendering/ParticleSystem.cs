@@ -233,7 +233,7 @@ public sealed class ParticleSystem : Renderer
     internal Vector2 WorldPosition(in Particle p)
     {
         if (simulationSpace == ParticleSimulationSpace.World) return p.position;
-        var w = transform.TransformPoint(new Vector3(p.position, 0f));
+        var w = cachedTransform.TransformPoint(new Vector3(p.position, 0f));
         return new Vector2(w.X, w.Y);
     }
 

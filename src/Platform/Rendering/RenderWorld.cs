@@ -5,18 +5,22 @@ public sealed class RenderWorld : IFrameSystem
 {
     private static readonly FramePhase[] PhaseList = { FramePhase.EndOfFrame };
 
-    private Renderer?[] items = new Renderer?[256];
-    private DrawKey[] keys = new DrawKey[256];
+    // Registration order is close to allocation order, so the per-frame pass walks memory forwards.
+    private Renderer?[] registered = new Renderer?[256];
     private int count;
     private int holes;
+    private Renderer?[] sorted = new Renderer?[256];
+    private DrawKey[] keys = new DrawKey[256];
+    private int sortedCount;
+    private bool orderDirty;
     private readonly List<Camera> cameras = new();
     private Rect[] views = new Rect[4];
 
     /// <inheritdoc />
     public IReadOnlyList<FramePhase> Phases => PhaseList;
 
-    /// <summary>The renderers in drawing order, as of the last frame's end (disabled ones dropped).</summary>
-    public ReadOnlySpan<Renderer?> DrawOrder => items.AsSpan(0, count);
+    /// <summary>The renderers in drawing order, as of the last frame's end; skip nulls and renderers that are not visible.</summary>
+    public ReadOnlySpan<Renderer?> DrawOrder => sorted.AsSpan(0, sortedCount);
 
     /// <summary>The enabled cameras.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -37,22 +41,20 @@ public sealed class RenderWorld : IFrameSystem
     internal void Add(Renderer r)
     {
         if (r.drawSlot >= 0) return;
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, count * 2);
-            Array.Resize(ref keys, count * 2);
-        }
+        if (count == registered.Length) Array.Resize(ref registered, count * 2);
         r.drawSlot = count;
-        items[count++] = r;
+        registered[count++] = r;
+        orderDirty = true;
     }
 
     internal void Remove(Renderer r)
     {
         int slot = r.drawSlot;
         if (slot < 0) return;
-        items[slot] = null;
+        registered[slot] = null;
         r.drawSlot = -1;
         holes++;
+        orderDirty = true;
         if (r.isVisible)
         {
             r.isVisible = false;
@@ -70,59 +72,22 @@ public sealed class RenderWorld : IFrameSystem
     /// <inheritdoc />
     public void Run(FramePhase phase) => Refresh();
 
-    /// <summary>Recomputes placements, the draw order and visibility; the frame's end does this, and so may a backend before drawing.</summary>
+    /// <summary>Recomputes placements, visibility and the draw order; the frame's end does this, and so may a backend before drawing.</summary>
     public void Refresh()
     {
         if (holes > 0) Compact();
-        for (int i = 0; i < count; i++)
-        {
-            var r = items[i]!;
-            r.PrepareFrame();
-            keys[i] = new DrawKey(r);
-        }
-        if (!IsSorted())
-        {
-            Array.Sort(keys, items, 0, count);
-            for (int i = 0; i < count; i++) items[i]!.drawSlot = i;
-        }
-        UpdateVisibility();
-    }
-
-    private bool IsSorted()
-    {
-        for (int i = 1; i < count; i++)
-        {
-            if (keys[i - 1].CompareTo(keys[i]) > 0) return false;
-        }
-        return true;
-    }
-
-    private void Compact()
-    {
-        int w = 0;
-        for (int r = 0; r < count; r++)
-        {
-            var item = items[r];
-            if (item == null) continue;
-            item.drawSlot = w;
-            items[w++] = item;
-        }
-        Array.Clear(items, w, count - w);
-        count = w;
-        holes = 0;
-    }
-
-    private void UpdateVisibility()
-    {
         if (views.Length < cameras.Count) views = new Rect[cameras.Count * 2];
         int viewCount = cameras.Count;
         for (int i = 0; i < viewCount; i++) views[i] = cameras[i].viewRect;
 
         // Callbacks may enable or disable renderers; the walk sees the list as it stands.
-        for (int i = 0; i < count; i++)
+        int n = count;
+        for (int i = 0; i < n; i++)
         {
-            var r = items[i];
+            var r = registered[i];
             if (r == null) continue;
+            r.PrepareFrame();
+            r.sortKey = new DrawKey(r);
             bool seen = false;
             if (r.hasContent)
             {
@@ -133,6 +98,50 @@ public sealed class RenderWorld : IFrameSystem
             r.isVisible = seen;
             Notify(r, seen);
         }
+        if (holes > 0) Compact();
+        if (orderDirty || !IsSorted()) Sort();
+    }
+
+    private bool IsSorted()
+    {
+        for (int i = 1; i < sortedCount; i++)
+        {
+            if (sorted[i - 1]!.sortKey.CompareTo(sorted[i]!.sortKey) > 0) return false;
+        }
+        return true;
+    }
+
+    private void Sort()
+    {
+        if (sorted.Length < count)
+        {
+            sorted = new Renderer?[registered.Length];
+            keys = new DrawKey[registered.Length];
+        }
+        if (orderDirty)
+        {
+            Array.Clear(sorted, 0, sortedCount);
+            Array.Copy(registered, sorted, count);
+            sortedCount = count;
+            orderDirty = false;
+        }
+        for (int i = 0; i < sortedCount; i++) keys[i] = sorted[i]!.sortKey;
+        Array.Sort(keys, sorted, 0, sortedCount);
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < count; r++)
+        {
+            var item = registered[r];
+            if (item == null) continue;
+            item.drawSlot = w;
+            registered[w++] = item;
+        }
+        Array.Clear(registered, w, count - w);
+        count = w;
+        holes = 0;
     }
 
     private static void Notify(Renderer r, bool visible)
@@ -154,7 +163,7 @@ public sealed class RenderWorld : IFrameSystem
         }
     }
 
-    private readonly struct DrawKey : IComparable<DrawKey>
+    internal readonly struct DrawKey : IComparable<DrawKey>
     {
         private readonly ulong primary;
         private readonly int serial;

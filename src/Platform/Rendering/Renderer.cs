@@ -13,6 +13,12 @@ public abstract class Renderer : Behaviour
     // Ties in layer and order break on this, so equal sprites keep one order from frame to frame.
     internal readonly int serial = Interlocked.Increment(ref nextSerial);
     internal int drawSlot = -1;
+    internal RenderWorld.DrawKey sortKey;
+
+    // The object's transform never changes; keeping it here saves a hop through the game object every frame.
+    private Transform? ownTransform;
+
+    internal Transform cachedTransform => ownTransform ??= transform;
 
     /// <summary>The sorting layer by name; an unknown name is logged and falls back to "Default".</summary>
     public string sortingLayerName

@@ -44,6 +44,9 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, IAlphaTarget
     /// <summary>This frame's world rotation about z, in degrees.</summary>
     internal float drawRotation;
 
+    /// <summary>This frame's drawing numbers, worked out in the frame-end pass so the backend reads one block per sprite.</summary>
+    internal SpriteDrawData drawData;
+
     internal override int TextureKey => sprite?.texture.renderId ?? 0;
 
     internal override void PrepareFrame()
@@ -51,13 +54,14 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, IAlphaTarget
         var s = sprite;
         hasContent = s != null && s.rect.width > 0 && s.rect.height > 0;
         if (!hasContent) return;
-        var t = transform;
+        var t = cachedTransform;
         var p = t.position;
         var scale = t.lossyScale;
         drawPosition = new Vector2(p.X, p.Y);
         drawScale = new Vector2(flipX ? -scale.X : scale.X, flipY ? -scale.Y : scale.Y);
         drawRotation = t.rotationZ;
         bounds = SpriteGeometry.Bounds(s!, drawPosition, drawScale, drawRotation);
+        drawData = new SpriteDrawData(s!, drawPosition, drawScale, drawRotation, color);
     }
 
     /// <summary>The four world corners of the drawn sprite: the texture's bottom-left, bottom-right, top-right, top-left.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gvx.Game.Tests.Support;
 using Gvx.Platform;
+using Gvx.Platform.Tweening;
 
 namespace Gvx.Game.Tests.Core;
 
@@ -186,5 +187,23 @@ public sealed class GameObjectPoolTests : GameTest
 
         Assert.Same(b, pool.SpawnPooledGameObject());
         Assert.Same(b, pool.SpawnPooledGameObject());
+    }
+
+    [Fact]
+    public void A_returned_copy_stops_its_tweens_so_it_rests_where_it_was_given_back()
+    {
+        var pool = Pool(1);
+        var go = pool.SpawnPooledGameObject()!;
+        var start = go.transform.position;
+        Tween.Move(go.transform, start + new Vector3(5f, 0f, 0f), 1f);
+        Game.Frame();
+        Assert.True(Tween.IsTweening(go));
+
+        pool.DespawnPooledGameObject(go);
+        var rest = go.transform.position;
+        Game.Seconds(1.5f);
+
+        Assert.False(Tween.IsTweening(go));
+        Assert.Equal(rest, go.transform.position);
     }
 }

@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Gvx.App;
+
+/// <summary>Which edition of the game runs.</summary>
+internal enum Edition
+{
+    Story,
+    Arena,
+}
+
+/// <summary>The command line, parsed; bad input gives an error text instead of an exception.</summary>
+internal sealed record AppOptions
+{
+    public const string Usage = """
+        Usage: Gvx.App [options]
+          --edition story|arena   which edition to run (default story)
+          --frames N              quit after N frames
+          --screenshot PATH.png   save the last frame as a PNG
+          --scene NAME            start in a scene: demo (default) or sprite-test
+          --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
+          --help                  show this text
+        """;
+
+    public Edition Edition { get; init; } = Edition.Story;
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string Scene { get; init; } = AppScenes.Demo;
+    public int BenchFrames { get; init; }
+    public bool Help { get; init; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
+    {
+        options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                options = options with { Help = true };
+                continue;
+            }
+            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames"))
+            {
+                error = $"Unknown argument '{arg}'";
+                return false;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = $"{arg} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--edition":
+                    if (value == "story") options = options with { Edition = Edition.Story };
+                    else if (value == "arena") options = options with { Edition = Edition.Arena };
+                    else
+                    {
+                        error = $"--edition must be story or arena, not '{value}'";
+                        return false;
+                    }
+                    break;
+                case "--frames":
+                case "--bench-frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                    {
+                        error = $"{arg} needs a whole number above 0, not '{value}'";
+                        return false;
+                    }
+                    options = arg == "--frames" ? options with { Frames = n } : options with { BenchFrames = n };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
+                    {
+                        error = $"--screenshot needs a path ending in .png, not '{value}'";
+                        return false;
+                    }
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--scene":
+                    if (!AppScenes.IsKnown(value))
+                    {
+                        error = $"Unknown scene '{value}'";
+                        return false;
+                    }
+                    options = options with { Scene = value };
+                    break;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,44 @@
+using Gvx.Platform;
+
+namespace Gvx.App;
+
+/// <summary>The scenes the app can start in until the game's own boot scenes take over.</summary>
+internal static class AppScenes
+{
+    public const string Demo = "demo";
+    public const string SpriteTest = "sprite-test";
+    public const string Bench = "bench";
+
+    public static bool IsKnown(string name) => name is Demo or SpriteTest;
+
+    public static SceneCatalog Catalog(Edition edition)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add(Demo, _ => DemoScene.Build(edition));
+        catalog.Add(SpriteTest, _ => SpriteTestScene.Build());
+        catalog.Add(Bench, _ => BenchScene.Build());
+        return catalog;
+    }
+
+    /// <summary>The camera every scene here uses: tagged main, centred, five units to the top edge.</summary>
+    public static Camera AddCamera(Color background, float orthographicSize = 5f)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographicSize = orthographicSize;
+        camera.backgroundColor = background;
+        return camera;
+    }
+
+    public static SpriteRenderer AddSprite(string name, Sprite sprite, float x, float y, string layer, int order = 0)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new System.Numerics.Vector3(x, y, 0f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingLayerName = layer;
+        sr.sortingOrder = order;
+        return sr;
+    }
+}

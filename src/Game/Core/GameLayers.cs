@@ -1,0 +1,40 @@
+using Gvx.Platform;
+
+namespace Gvx.Game;
+
+/// <summary>The game's physics layers, named in one place so every query and every template agrees on the numbers.</summary>
+public static class GameLayers
+{
+    /// <summary>Built-in layer, kept at its engine number: water tiles.</summary>
+    public const int Water = 4;
+    /// <summary>Walkable board tiles.</summary>
+    public const int World = 6;
+    /// <summary>Rune tiles.</summary>
+    public const int Rune = 7;
+    /// <summary>The hero.</summary>
+    public const int Player = 8;
+    /// <summary>Enemies.</summary>
+    public const int Enemy = 9;
+    /// <summary>Trees and anything else that blocks sight.</summary>
+    public const int Obstacles = 10;
+    /// <summary>Walls that block moves and attacks but are not drawn as trees.</summary>
+    public const int Walls = 21;
+
+    /// <summary>Terrain that stops moves and attack patterns.</summary>
+    public const int TerrainMask = (1 << Water) | (1 << Obstacles) | (1 << Walls);
+
+    /// <summary>Everything that takes turns on the board.</summary>
+    public const int ActorMask = (1 << Player) | (1 << Enemy);
+
+    /// <summary>Gives the layers their names; safe to call again (a test may have reset the engine's names).</summary>
+    public static void Define()
+    {
+        LayerMask.Define(Water, "Water");
+        LayerMask.Define(World, "World");
+        LayerMask.Define(Rune, "Rune");
+        LayerMask.Define(Player, "Player");
+        LayerMask.Define(Enemy, "Enemy");
+        LayerMask.Define(Obstacles, "Obstacles");
+        LayerMask.Define(Walls, "Walls");
+    }
+}
