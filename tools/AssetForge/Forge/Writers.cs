@@ -2,7 +2,7 @@ using Gvx.AssetForge.Art;
 
 namespace Gvx.AssetForge.Forge;
 
-/// <summary>The writers in the order they run; add a map writer here.</summary>
+/// <summary>The writers in the order they run; the maps come last.</summary>
 public static class Writers
 {
     public static IReadOnlyList<IAssetWriter> All() =>
@@ -15,5 +15,6 @@ public static class Writers
         new Audio.AudioWriter(),
         new FontWriter(),
         new CreditsWriter(),
+        new Maps.MapWriter(),
     ];
 }

@@ -1,0 +1,20 @@
+using Gvx.Platform;
+
+namespace Gvx.Game;
+
+/// <summary>Stand-in for the level record until the level catalogue exists: the fields the board is built from.</summary>
+public class GVXLevelData
+{
+    public string levelName;
+    public int levelIndex;
+    public int seed;
+    public Texture2D? textureMap;
+    public int playerVisibility;
+    public InventoryItem?[] lightItems = new InventoryItem?[3];
+    public InventoryItem?[] darkItems = new InventoryItem?[3];
+    public InventoryItem?[] greyRuneItem = new InventoryItem?[1];
+    public bool hasBossFight;
+    public int maxEnemies = int.MinValue;
+
+    public GVXLevelData(string levelName) => this.levelName = levelName;
+}

@@ -1,0 +1,22 @@
+using Gvx.Platform;
+
+namespace Gvx.Game;
+
+/// <summary>The rune on a rune tile: its kind, its tile and the items it offers (opening and choosing come with the rune panel).</summary>
+public sealed class RuneTrigger : Behaviour
+{
+    public enum RuneType
+    {
+        BLUE = 0,
+        RED = 1,
+        GREY = 2,
+        NONE = 3,
+    }
+
+    public RuneType runeType = RuneType.NONE;
+    public World? runeTileRenderer;
+    public InventoryItem?[] runeItems = Array.Empty<InventoryItem?>();
+
+    /// <summary>Keeps the items the rune will offer.</summary>
+    public void SetRuneItems(InventoryItem?[] items) => runeItems = items;
+}
