@@ -7,15 +7,13 @@ internal static class EditionScenes
 {
     public static void BuildStoryGame(Scene scene)
     {
-        new GameObject("GVXSystem").AddComponent<GVXSystem>();
+        new GameObject("GVXSystem");
         SceneKit.Placeholder("SOLVARE", "Story game");
     }
 
     public static void BuildArenaGame(Scene scene)
     {
-        var root = new GameObject("GVXSystem");
-        root.AddComponent<GVXSystem>();
-        root.AddComponent<GVX_Bre_System>();
+        new GameObject("GVXSystem").AddComponent<GVX_Bre_System>();
         SceneKit.Placeholder("BRESSA", "Arena game");
     }
 

@@ -6,15 +6,6 @@ namespace Gvx.Game.PCG;
 /// <summary>Builds and holds the level's board: the list of its tiles and the lookup of a tile by position, and the level index of the run.</summary>
 public partial class LevelMapController
 {
-    public enum StoryAct
-    {
-        ACT_1 = 0,
-        ACT_2 = 1,
-        ACT_3 = 2,
-        ACT_4 = 3,
-        LOOP = 4,
-    }
-
     /// <summary>The level of the run being played; -1 starts a new run on the first map.</summary>
     public static int currentLevelIndex = -1;
 

@@ -1,10 +1,9 @@
 using Gvx.Game.PCG;
-using Gvx.Platform;
 
 namespace Gvx.Game;
 
-/// <summary>Stand-in for the game scene's root until the level set-up exists: the running edition and the story act.</summary>
-public partial class GVXSystem : Behaviour
+// The running edition and the story act, until the game scene's root exists.
+public static partial class GVXSystem
 {
     public enum GVX_Title
     {
