@@ -17,7 +17,7 @@ internal sealed record AppOptions
           --edition story|arena   which edition to run (default story)
           --frames N              quit after N frames
           --screenshot PATH.png   save the last frame as a PNG
-          --scene NAME            start in a scene: demo (default) or sprite-test
+          --scene NAME            start in a scene: the edition's start-up (default), demo or sprite-test
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;
@@ -25,7 +25,8 @@ internal sealed record AppOptions
     public Edition Edition { get; init; } = Edition.Story;
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
-    public string Scene { get; init; } = AppScenes.Demo;
+    /// <summary>The scene to start in; null starts the edition's own start-up scene.</summary>
+    public string? Scene { get; init; }
     public int BenchFrames { get; init; }
     public bool Help { get; init; }
 

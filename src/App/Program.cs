@@ -32,7 +32,8 @@ internal static class Program
 
     private static int RunGame(AppOptions options)
     {
-        Log.Info($"Starting the {options.Edition.ToString().ToLowerInvariant()} edition in scene '{options.Scene}'");
+        string scene = options.Scene ?? AppScenes.StartScene(options.Edition);
+        Log.Info($"Starting the {options.Edition.ToString().ToLowerInvariant()} edition in scene '{scene}'");
         var host = new GameHost(AppScenes.Catalog(options.Edition));
         var window = RaylibWindow.Open(new WindowOptions { Title = ProductName() });
         if (window == null)
@@ -45,7 +46,7 @@ internal static class Program
         var ui = new RaylibUiRenderer();
         try
         {
-            SceneManager.LoadScene(options.Scene);
+            SceneManager.LoadScene(scene);
             var loop = new RaylibGameLoop(host, window, renderer)
             {
                 Ui = ui,

@@ -57,6 +57,7 @@ public sealed class RaylibGameLoop
             RaylibWindow.BeginFrame();
             renderer.Draw(host);
             Ui?.Draw(host);
+            renderer.SaveScreenshotIfRequested();
             RaylibWindow.EndFrame();
             if (first)
             {
@@ -71,6 +72,7 @@ public sealed class RaylibGameLoop
             RaylibWindow.BeginFrame();
             renderer.Draw(host);
             Ui?.Draw(host);
+            renderer.SaveScreenshotIfRequested();
             RaylibWindow.EndFrame();
         }
         host.Quit();

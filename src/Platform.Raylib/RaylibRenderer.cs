@@ -42,7 +42,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Saves the next drawn frame as a PNG at the path.</summary>
     public void TakeScreenshot(string path) => screenshotPath = path;
 
-    /// <summary>Draws one frame between BeginDrawing and EndDrawing: clear, world, then any screenshot.</summary>
+    /// <summary>Draws one frame's world between BeginDrawing and EndDrawing: clear, then the world.</summary>
     public void Draw(GameHost host)
     {
         var world = host.FindSystem<RenderWorld>();
@@ -53,6 +53,11 @@ public sealed class RaylibRenderer : IDisposable
         if (world != null && camera != null) DrawWorld(world, camera);
         textures.EndFrame();
         textures.frame++;
+    }
+
+    /// <summary>Saves the asked-for screenshot of what is drawn so far; called once the UI is drawn over the world, so the shot holds both.</summary>
+    public void SaveScreenshotIfRequested()
+    {
         if (screenshotPath != null) SaveScreenshot();
     }
 

@@ -2,7 +2,7 @@ using Gvx.Platform;
 
 namespace Gvx.App;
 
-/// <summary>The scenes the app can start in until the game's own boot scenes take over.</summary>
+/// <summary>The game's scenes, then the app's own demo, test and bench scenes after them (the game's start-up scene keeps build index 0).</summary>
 internal static class AppScenes
 {
     public const string Demo = "demo";
@@ -11,9 +11,13 @@ internal static class AppScenes
 
     public static bool IsKnown(string name) => name is Demo or SpriteTest;
 
+    /// <summary>The scene an edition opens with.</summary>
+    public static string StartScene(Edition edition) => Gvx.Game.GameScenes.BootScene(
+        edition == Edition.Arena ? Gvx.Game.GVXSystem.GVX_Title.BRESSA : Gvx.Game.GVXSystem.GVX_Title.SOLVARE);
+
     public static SceneCatalog Catalog(Edition edition)
     {
-        var catalog = new SceneCatalog();
+        var catalog = Gvx.Game.GameScenes.CreateCatalog();
         catalog.Add(Demo, _ => DemoScene.Build(edition));
         catalog.Add(SpriteTest, _ => SpriteTestScene.Build());
         catalog.Add(Bench, _ => BenchScene.Build());

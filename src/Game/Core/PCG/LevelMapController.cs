@@ -3,9 +3,12 @@ using Gvx.Platform;
 
 namespace Gvx.Game.PCG;
 
-/// <summary>Builds and holds the level's board: the list of its tiles and the lookup of a tile by position.</summary>
+/// <summary>Builds and holds the level's board: the list of its tiles and the lookup of a tile by position, and the level index of the run.</summary>
 public partial class LevelMapController
 {
+    /// <summary>The level of the run being played; -1 starts a new run on the first map.</summary>
+    public static int currentLevelIndex = -1;
+
     /// <summary>Every tile of the current board; the tile at (x, y) sits at index x + y × <see cref="fullMapWidth"/>.</summary>
     public static List<World> allWorldTiles = new();
 
@@ -58,6 +61,7 @@ public partial class LevelMapController
     internal static void ResetStatics()
     {
         OnLevelMapLoaded = null;
+        currentLevelIndex = -1;
         allWorldTiles = new List<World>();
         boardWidth = 0;
         boardHeight = 0;

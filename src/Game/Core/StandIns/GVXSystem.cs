@@ -3,7 +3,7 @@ using Gvx.Platform;
 namespace Gvx.Game;
 
 /// <summary>Stand-in for the game scene's root until level set-up exists: the rune colours the board reads.</summary>
-public static class GVXSystem
+public static partial class GVXSystem
 {
     public static Color blueColor = new Color32(0, 125, 255, 255);
     public static Color redColor = new Color32(255, 0, 0, 255);

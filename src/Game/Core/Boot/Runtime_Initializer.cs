@@ -1,0 +1,12 @@
+using Gvx.Platform;
+
+namespace Gvx.Game;
+
+/// <summary>Starts the mobile-services client that the advertising uses, once per process.</summary>
+public sealed class Runtime_Initializer : Behaviour
+{
+    protected override void Awake()
+    {
+        if (!MobileServices.IsInitialized) MobileServices.Initialize();
+    }
+}

@@ -1,0 +1,29 @@
+using Gvx.Platform;
+
+namespace Gvx.Game;
+
+/// <summary>The scenes that later issues fill in: the game scenes, the store, the music controller and the developer scene.</summary>
+internal static class EditionScenes
+{
+    public static void BuildStoryGame(Scene scene)
+    {
+        new GameObject("GVXSystem");
+        SceneKit.Placeholder("SOLVARE", "Story game");
+    }
+
+    public static void BuildArenaGame(Scene scene)
+    {
+        new GameObject("GVXSystem").AddComponent<GVX_Bre_System>();
+        SceneKit.Placeholder("BRESSA", "Arena game");
+    }
+
+    public static void BuildStore(Scene scene) => new GameObject("GVX_IAP");
+
+    public static void BuildMusic(Scene scene) => new GameObject("GameMusicController").AddComponent<GameMusicController>();
+
+    public static void BuildGod(Scene scene)
+    {
+        new GameObject("TestScenesMenu").AddComponent<TestScenesMenu>();
+        SceneKit.Placeholder("GOD", "Developer scene");
+    }
+}

@@ -1,0 +1,37 @@
+using Gvx.Platform;
+
+namespace Gvx.Game;
+
+/// <summary>Every scene of both editions in build order; the story edition's start-up scene is first, as the watchdog and the restart expect.</summary>
+public static class GameScenes
+{
+    /// <summary>The catalogue the program loads scenes from.</summary>
+    public static SceneCatalog CreateCatalog()
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add(LevelManager.Sol_Pre, StartUpScenes.BuildStory);
+        catalog.Add(LevelManager.Sol_Splash, _ => SceneKit.Placeholder("SOLVARE", "Splash"));
+        catalog.Add(LevelManager.Sol_MainMenu, MainMenuScenes.BuildStory);
+        catalog.Add(LevelManager.Sol_Game, EditionScenes.BuildStoryGame);
+        catalog.Add(LevelManager.Sol_Credits, CreditsScenes.BuildStory);
+        catalog.Add(LevelManager.Bre_Pre, StartUpScenes.BuildArena);
+        catalog.Add(LevelManager.Bre_Splash, _ => SceneKit.Placeholder("BRESSA", "Splash"));
+        catalog.Add(LevelManager.Bre_MainMenu, MainMenuScenes.BuildArena);
+        catalog.Add(LevelManager.Bre_Game, EditionScenes.BuildArenaGame);
+        catalog.Add(LevelManager.Bre_Credits, CreditsScenes.BuildArena);
+        catalog.Add(LevelManager.LOADSCREEN, LoadingScene.Build);
+        catalog.Add(LevelManager.IAP, EditionScenes.BuildStore);
+        catalog.Add(LevelManager.MUSIC, EditionScenes.BuildMusic);
+        catalog.Add(LevelManager.GOD, EditionScenes.BuildGod);
+        for (int i = 0; i < LevelManager.MoveTests.Count; i++)
+        {
+            string name = LevelManager.MoveTests[i];
+            catalog.Add(name, _ => SceneKit.Placeholder(name, "Movement test"));
+        }
+        return catalog;
+    }
+
+    /// <summary>The scene the program opens for an edition: each edition's own start-up scene.</summary>
+    public static string BootScene(GVXSystem.GVX_Title edition) =>
+        edition == GVXSystem.GVX_Title.BRESSA ? LevelManager.Bre_Pre : LevelManager.Sol_Pre;
+}

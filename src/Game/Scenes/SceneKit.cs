@@ -1,0 +1,91 @@
+using System.Numerics;
+using Gvx.Platform;
+
+namespace Gvx.Game;
+
+/// <summary>The pieces the scene builders share: canvases, labels, the loading fader, the kept camera.</summary>
+internal static class SceneKit
+{
+    public static readonly Color Night = Color.FromBytes(14, 12, 20);
+    public static readonly Color Parchment = Color.FromBytes(232, 220, 190);
+    public static readonly Color Dim = Color.FromBytes(150, 140, 160);
+
+    /// <summary>A screen canvas at the portrait reference resolution.</summary>
+    public static GameObject Canvas(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        go.GetComponent<Canvas>()!.sortingOrder = sortingOrder;
+        return go;
+    }
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, params Type[] types)
+    {
+        var all = new Type[types.Length + 1];
+        all[0] = typeof(RectTransform);
+        types.CopyTo(all, 1);
+        var rt = (RectTransform)new GameObject(name, all).transform;
+        rt.SetParent(parent, false);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>A rectangle that covers its parent.</summary>
+    public static RectTransform Stretch(string name, Transform parent, params Type[] types)
+    {
+        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero, types);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
+        return rt;
+    }
+
+    public static Label Label(string name, Transform parent, string text, Vector2 position, int fontSize, Color color,
+        float width = 1000f, float height = 220f)
+    {
+        var label = Rect(name, parent, new Vector2(width, height), position, typeof(Label)).GetComponent<Label>()!;
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    public static Image Panel(string name, Transform parent, Color color)
+    {
+        var image = Stretch(name, parent, typeof(Image)).GetComponent<Image>()!;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A canvas with a title and a line under it: the stand-in face of a scene that later issues fill in.</summary>
+    public static void Placeholder(string title, string subtitle)
+    {
+        var canvas = Canvas(title);
+        Panel("Backdrop", canvas.transform, Night);
+        Label("Title", canvas.transform, title, new Vector2(0f, 80f), 96, Parchment);
+        Label("Subtitle", canvas.transform, subtitle, new Vector2(0f, -80f), 44, Dim);
+    }
+
+    /// <summary>The kept loading fader: a black image over everything that does not take the pointer.</summary>
+    public static LoadingScreenController LoadingFader()
+    {
+        var canvas = Canvas("LoadingScreen", sortingOrder: 1000);
+        Panel("Fader", canvas.transform, Color.black);
+        return canvas.AddComponent<LoadingScreenController>();
+    }
+
+    /// <summary>The kept main camera, looking at the origin.</summary>
+    public static CameraController MainCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographicSize = 5f;
+        camera.backgroundColor = Night;
+        return go.AddComponent<CameraController>();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Gvx.Game;
+
+/// <summary>Stand-in for the catalogue of level records until the story issue: touching it builds nothing yet.</summary>
+public static partial class GVXLevelLibrary
+{
+    public static void Init()
+    {
+    }
+}
