@@ -8,8 +8,9 @@ internal static class AppScenes
     public const string Demo = "demo";
     public const string SpriteTest = "sprite-test";
     public const string Bench = "bench";
+    public const string Showcase = "showcase";
 
-    public static bool IsKnown(string name) => name is Demo or SpriteTest;
+    public static bool IsKnown(string name) => name is Demo or SpriteTest or Showcase || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.GameScenes.BootScene(
@@ -21,6 +22,8 @@ internal static class AppScenes
         catalog.Add(Demo, _ => DemoScene.Build(edition));
         catalog.Add(SpriteTest, _ => SpriteTestScene.Build());
         catalog.Add(Bench, _ => BenchScene.Build());
+        catalog.Add(Showcase, _ => ShowcaseScene.Build());
+        foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         return catalog;
     }
 

@@ -29,6 +29,19 @@ public sealed class BoardGenerationTests : GameTest
     }
 
     [Fact]
+    public void A_board_built_before_its_scene_has_woken_reads_its_map_all_the_same()
+    {
+        // A scene builder holds Awake back, so the decoder the generator adds for itself has not filled its colours yet.
+        var expected = File.ReadAllLines(Fixture);
+        using (Host.DeferActivation())
+        {
+            var board = new BoardFixture();
+            Assert.True(board.Generator.GenerateMap(203478, BoardFixture.Level(Golden), BoardFixture.Look()));
+            Assert.Equal(expected, BoardFixture.Describe(board.Generator));
+        }
+    }
+
+    [Fact]
     public void The_tiles_know_their_terrain_and_the_runes_their_kind_items_sprite_and_light()
     {
         var board = new BoardFixture();

@@ -114,6 +114,9 @@ public sealed class MapsData : Behaviour
     /// <summary>The decoded grid, [x, y]; cells past the end of a short row stay 0, a non-digit gives -1.</summary>
     public int[,] MakeMap()
     {
+        // A decoder added while a scene or template is still being built is not awake yet; with no colours in the table
+        // every cell would read as open floor.
+        if (terrainLookupTable.Count == 0) SetupTerrainLookupTable();
         var rows = textureMap != null ? GetMapFromTexture(textureMap) : GetMapFromTextFile(textAsset);
         SetDimensions(rows);
         var map = new int[width, height];

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Gvx.Game;
+using Gvx.Game.PCG;
+using Gvx.Platform;
+
+namespace Gvx.App;
+
+/// <summary>
+/// One story map per act, built by the game's board generator with the act's look, every tile lit and the whole board
+/// in view: what a level looks like with the fog taken away.
+/// </summary>
+/// <remarks>The camera fits the board to the window's width or height, whichever is tighter, centred on the board.</remarks>
+internal static class BoardScene
+{
+    public static readonly Color Background = Color.FromBytes(8, 8, 12);
+
+    /// <summary>The scene name, the map and the look of each act.</summary>
+    public static readonly (string scene, string map, string look)[] Acts =
+    [
+        ("board-act1", "Act1_Depth_10", "Act_I_Aesthetics"),
+        ("board-act2", "Act2_Depth_01", "Act_II_Aesthetics"),
+        ("board-act3", "Act3_Depth_01", "Act_III_Aesthetics"),
+        ("board-act4", "Act4_Depth_01", "Act_IV_Aesthetics"),
+    ];
+
+    private const int Seed = 203478;
+
+    public static void Build(string map, string lookName)
+    {
+        GameLayers.Define();
+        var camera = AppScenes.AddCamera(Background);
+        var texture = MapTextureLibrary.GetStoryMapTextureByName(map);
+        var look = ActAesthetics.Load(lookName);
+        if (texture == null || look == null)
+        {
+            Log.Error($"[BoardScene] Map {map} or look {lookName} is missing; the board stays empty");
+            return;
+        }
+
+        var board = new GameObject("Level Map");
+        var generator = board.AddComponent<TileMapGenFromTexMap>();
+        var tiles = new GameObject("Tiles");
+        tiles.transform.SetParent(board.transform, false);
+        tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
+        generator.terrains = TerrainTable();
+        var level = new GVXLevelData(map) { textureMap = texture };
+        if (!generator.GenerateMap(Seed, level, look)) return;
+
+        // No hero walks this board, so nothing would ever light it: every tile is lit in its own colour (a rune in its
+        // rune's), before the first frame, which sets the colour at once instead of sending a wave across the board.
+        foreach (var tile in LevelMapController.allWorldTiles)
+        {
+            tile.SetTileIllumination(true, tile.lightSourceColor);
+            tile.SetTileColor();
+            tile.ChangeTileColor();
+        }
+
+        var fit = camera.gameObject.AddComponent<FitBoard>();
+        fit.width = LevelMapController.fullMapWidth;
+        fit.height = LevelMapController.fullMapHeight;
+        fit.Apply();
+        Log.Info($"[BoardScene] {map} with {look.actName}: {fit.width} x {fit.height} tiles");
+    }
+
+    /// <summary>
+    /// The board's terrain table, in the order of the terrain codes. The act look replaces the sprites and colours of the
+    /// floor, tree and water entries; the runes keep the sprite library's and are lit plain white before their rune colour.
+    /// </summary>
+    public static TerrainsType[] TerrainTable()
+    {
+        SpriteLibrary.Init();
+        var table = new TerrainsType[10];
+        for (int k = 0; k < table.Length; k++)
+        {
+            var terrain = (Terrains)k;
+            bool rune = terrain is Terrains.PlayerRune or Terrains.EnemyRune or Terrains.GreyRune;
+            Sprite? runeSprite = terrain switch
+            {
+                Terrains.PlayerRune => SpriteLibrary.blueRune_active,
+                Terrains.EnemyRune => SpriteLibrary.redRune_active,
+                Terrains.GreyRune => SpriteLibrary.yellowRune_active,
+                _ => null,
+            };
+            table[k] = new TerrainsType
+            {
+                name = terrain.ToString(),
+                tag = rune ? "Rune" : "World",
+                height = k,
+                terrainType = terrain,
+                walkable = terrain is Terrains.ForestFloor or Terrains.PlayerStart or Terrains.GirlStart
+                    or Terrains.EnemySpawn or Terrains.BossStart,
+                sprites = runeSprite != null ? [runeSprite] : [],
+                mainLitColor = Color.white,
+                chanceToRandomizeColor = rune ? 0 : 50,
+            };
+        }
+        return table;
+    }
+
+    /// <summary>Keeps the whole board in view whatever the window's shape.</summary>
+    internal sealed class FitBoard : Behaviour
+    {
+        public int width;
+        public int height;
+
+        protected override void LateUpdate() => Apply();
+
+        public void Apply()
+        {
+            var camera = GetComponent<Camera>();
+            if (camera == null || width <= 0 || height <= 0) return;
+            camera.orthographicSize = Math.Max(height / 2f, width / 2f / camera.aspect);
+            // Tile (x, y) is centred on (x, y), so the board spans -0.5 to width - 0.5.
+            transform.position = new Vector3((width - 1) / 2f, (height - 1) / 2f, -10f);
+        }
+    }
+}
