@@ -308,6 +308,29 @@ public sealed class LightingTests : GameTest
     }
 
     [Fact]
+    public void The_populated_world_gives_the_level_its_first_light_until_the_relighter_is_disabled()
+    {
+        var board = new BoardFixture(Clearing);
+        var hero = Hero(6f, 6f);
+        var render = Relighter();
+        Settle();
+        var tile = board[4, 5];
+        Assert.Equal(Color.clear, tile.tileColor);
+
+        GameWorld.RaiseOnSceneUIReady(1f, 0f);
+        Assert.True(tile.tileIsLitByPlayer);
+        Assert.Equal(tile.lightSourceColor, tile.tileColor);
+
+        hero.currentMove = hero.transform.position = Vector3.Zero;
+        render.enabled = false;
+        GameWorld.RaiseOnSceneUIReady(1f, 0f);
+        Assert.True(tile.tileIsLitByPlayer);
+        render.enabled = true;
+        GameWorld.RaiseOnSceneUIReady(1f, 0f);
+        Assert.False(tile.tileIsLitByPlayer);
+    }
+
+    [Fact]
     public void The_relighting_circle_follows_the_hero_move_target()
     {
         var board = new BoardFixture(Clearing);

@@ -21,6 +21,7 @@ public sealed class WorldRender : Behaviour
     private static int relightPass;
 
     private Action? relightHandler;
+    private Action<float, float>? worldReadyHandler;
 
     public static event Action<TurnManager.TurnPhase>? OnWorldRenderTurnPhaseEnd;
 
@@ -34,6 +35,7 @@ public sealed class WorldRender : Behaviour
         finalLayerMask = worldLayerMask | waterLayerMask | obstaclesLayerMask | runeLayerMask;
         EnsureBuffer();
         relightHandler = ChangeTileColorsAroundPlayer;
+        worldReadyHandler = TriggerTileColorChangeAroundPlayer;
     }
 
     protected override void OnEnable()
@@ -41,6 +43,8 @@ public sealed class WorldRender : Behaviour
         TurnManager.OnWorldTurnPhase += relightHandler;
         TurnManager.OnCleanupTurnPhase += relightHandler;
         TurnManager.OnForceWorldRender += relightHandler;
+        // The level's first light: the tiles round the hero show as soon as the world is populated.
+        GameWorld.OnSceneUIReady += worldReadyHandler;
     }
 
     protected override void OnDisable()
@@ -48,6 +52,7 @@ public sealed class WorldRender : Behaviour
         TurnManager.OnWorldTurnPhase -= relightHandler;
         TurnManager.OnCleanupTurnPhase -= relightHandler;
         TurnManager.OnForceWorldRender -= relightHandler;
+        GameWorld.OnSceneUIReady -= worldReadyHandler;
     }
 
     /// <summary>How many colliders a relighting circle of this radius can meet, wherever its centre falls.</summary>
