@@ -11,6 +11,10 @@ public static partial class SaveData
     private const float VERSION_1_4 = 1.4f;
     private const float VERSION_1_5 = 1.5f;
 
+    // Version 1.5 put five new spells at index 13: the spells saved from 13 on moved up by five.
+    private const int FIRST_SPELL_MOVED_IN_1_5 = 13;
+    private const int SPELLS_ADDED_IN_1_5 = 5;
+
     public static float GetVersion() => GetFloatData(PLAYER_PREFS_VERSION);
 
     public static void SaveVersion(float version) => StoreFloatData(PLAYER_PREFS_VERSION, version);
@@ -57,7 +61,11 @@ public static partial class SaveData
 
             int kind = GetIntData(newBase + "_TYPE");
             if (kind != SavedItemCatalog.SPELL_KIND && kind != SavedItemCatalog.WEAPON_KIND) continue;
-            var name = SavedItemCatalog.ItemName(kind, GetIntData(newBase));
+            int index = GetIntData(newBase);
+            // The index is still in the numbering before 1.5 (the upgrade to 1.5 renumbers it later), so the counter is
+            // looked up under the name the index had then; the spell now at that index did not exist yet.
+            if (kind == SavedItemCatalog.SPELL_KIND && index >= FIRST_SPELL_MOVED_IN_1_5) index += SPELLS_ADDED_IN_1_5;
+            var name = SavedItemCatalog.ItemName(kind, index);
             if (name == null)
             {
                 Log.Warning("[SaveData] " + newBase + " names no catalogue item; its uses are not moved");
@@ -94,7 +102,7 @@ public static partial class SaveData
             var key = InventorySlotKey(GameControl.GameMode.STORY, slot);
             if (GetIntData(key + "_TYPE") != SavedItemCatalog.SPELL_KIND) continue;
             int index = GetIntData(key);
-            if (index >= 13) StoreIntData(key, index + 5);
+            if (index >= FIRST_SPELL_MOVED_IN_1_5) StoreIntData(key, index + SPELLS_ADDED_IN_1_5);
         }
     }
 

@@ -66,20 +66,22 @@ public static partial class SaveData
         DeleteKey(CURRENT_STORY_LEVEL);
     }
 
-    /// <summary>Stores the ENDLESS map in progress by its name; a texture that is not in the map pool stores nothing.</summary>
+    /// <summary>Stores the ENDLESS map in progress by its position in the map pool and by its name; a texture that is not in the pool stores nothing.</summary>
     public static void SaveCurrentMap(Texture2D texture)
     {
         var pool = MapTextureLibrary.mapTextures;
         int position = pool.IndexOf(texture);
         if (position < 0) return;
+        StoreIntData(CURRENT_MAP, position);
         if (string.IsNullOrEmpty(texture.name))
         {
-            Log.Warning("[SaveData] The current map has no name, so it cannot be found again; " + CURRENT_MAP_NAME + " is not saved");
+            // A name left from an earlier map would win over the position just saved.
+            DeleteKey(CURRENT_MAP_NAME);
+            Log.Warning("[SaveData] The current map has no name, so the next run may resume another map; " + CURRENT_MAP_NAME + " is not saved");
             return;
         }
+        // The position alone would name another map in the next run, which reshuffles the pool: the name is read first.
         StoreStringData(CURRENT_MAP_NAME, texture.name);
-        // The old position would name another map in the next run; the name replaces it.
-        DeleteKey(CURRENT_MAP);
     }
 
     /// <summary>The saved ENDLESS map, or null when none is saved or it is no longer in the pool.</summary>

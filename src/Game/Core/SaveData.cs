@@ -29,7 +29,7 @@ public static partial class SaveData
     public const string CURRENT_STORY_ACT = "CURRENT_ACT";
     public const string CURRENT_STORY_LEVEL = "CURRENT_LEVEL";
 
-    /// <summary>Older saves: the ENDLESS map as a position in the map pool, which is reshuffled every run. Read, never written.</summary>
+    /// <summary>The ENDLESS map in progress as a position in the map pool; the pool is reshuffled every run, so <see cref="CURRENT_MAP_NAME"/> is read first.</summary>
     public const string CURRENT_MAP = "CURRENT_MAP";
 
     /// <summary>The ENDLESS map in progress by its name, which names the same map in every run.</summary>

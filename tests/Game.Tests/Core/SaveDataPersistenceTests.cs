@@ -170,7 +170,8 @@ public sealed class SaveDataPersistenceTests : SaveDataTest
         SaveData.StoreIntData(SaveData.CURRENT_MAP, 24);
         Assert.Null(SaveData.GetCurrentMap());
         SaveData.SaveCurrentMap(MapTextureLibrary.mapTextures[7]);
-        Assert.False(SaveData.HasKey(SaveData.CURRENT_MAP));
+        Assert.Equal(7, SaveData.GetIntData(SaveData.CURRENT_MAP));
+        Assert.Equal(MapTextureLibrary.mapTextures[7].name, SaveData.GetStringData(SaveData.CURRENT_MAP_NAME));
         // A texture that is not in the pool stores nothing; the saved map stays.
         SaveData.SaveCurrentMap(new Texture2D(10, 10) { name = "Elsewhere" });
         Assert.Same(MapTextureLibrary.mapTextures[7], SaveData.GetCurrentMap());
@@ -182,5 +183,21 @@ public sealed class SaveDataPersistenceTests : SaveDataTest
 
         SaveData.ClearCurrentMap();
         Assert.Null(SaveData.GetCurrentMap());
+    }
+
+    [Fact]
+    public void AMapWithoutANameIsSavedByPositionAndNoEarlierNameWinsOverIt()
+    {
+        MapTextureLibrary.mapTextures = MapPool(4);
+        SaveData.SaveCurrentMap(MapTextureLibrary.mapTextures[3]);
+        var nameless = new Texture2D(10, 10) { name = "" };
+        MapTextureLibrary.mapTextures.Add(nameless);
+
+        SaveData.SaveCurrentMap(nameless);
+
+        Assert.Same(nameless, SaveData.GetCurrentMap());
+        Assert.Equal(MapTextureLibrary.mapTextures.Count - 1, SaveData.GetIntData(SaveData.CURRENT_MAP));
+        Assert.False(SaveData.HasKey(SaveData.CURRENT_MAP_NAME));
+        Assert.Equal(1, Warnings);
     }
 }

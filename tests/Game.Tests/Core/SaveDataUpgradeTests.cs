@@ -45,10 +45,10 @@ public sealed class SaveDataUpgradeTests : SaveDataTest
             s.SetInt("INVENTORY_ITEM_1_TYPE", 0);
             s.SetInt("INVENTORY_ITEM_1", 3);
             s.SetInt("Long Bow", 7);
-            // Slot 2: a spell of the new numbering's upper range (Mass Grave), counter under "STORY" + name.
+            // Slot 2: a spell numbered before 1.5 put five spells at 13, so 13 is Aether Shift; counter under "STORY" + name.
             s.SetInt("STORYINVENTORY_ITEM_2_TYPE", Spell);
             s.SetInt("STORYINVENTORY_ITEM_2", 13);
-            s.SetInt("STORYMass Grave", 4);
+            s.SetInt("STORYAether Shift", 4);
             // Slot 3: an item of another kind moves without uses.
             s.SetInt("INVENTORY_ITEM_3_TYPE", 2);
             s.SetInt("INVENTORY_ITEM_3", 1);
@@ -75,7 +75,7 @@ public sealed class SaveDataUpgradeTests : SaveDataTest
         Assert.Equal(new[] { 2, 1, -2147483648 }, new[] { Get("STORY_INVENTORY_ITEM_2_TYPE"), Get("STORY_INVENTORY_ITEM_2"), Get("STORY_INVENTORY_ITEM_2_USES") });
         Assert.Equal(1, Get("STORY_EQUIPPED_ITEM_INDEX"));
         foreach (var gone in new[] { "STORYLIVES", "ARMOR", "MAX_LIVES", "STORYMAX_ARMOR", "INVENTORY_ITEM_1", "INVENTORY_ITEM_1_TYPE",
-                     "STORYINVENTORY_ITEM_2", "STORYINVENTORY_ITEM_2_TYPE", "INVENTORY_ITEM_3", "STORYEQUIPPED_ITEM_INDEX", "Long Bow", "STORYMass Grave", "Burn" })
+                     "STORYINVENTORY_ITEM_2", "STORYINVENTORY_ITEM_2_TYPE", "INVENTORY_ITEM_3", "STORYEQUIPPED_ITEM_INDEX", "Long Bow", "STORYAether Shift", "Burn" })
         {
             Assert.False(store.HasKey(gone), gone);
         }
