@@ -10,12 +10,12 @@ public static class GameScenes
     {
         var catalog = new SceneCatalog();
         catalog.Add(LevelManager.Sol_Pre, StartUpScenes.BuildStory);
-        catalog.Add(LevelManager.Sol_Splash, _ => SceneKit.Placeholder("SOLVARE", "Splash"));
+        catalog.Add(LevelManager.Sol_Splash, _ => Splash("SOLVARE"));
         catalog.Add(LevelManager.Sol_MainMenu, MainMenuScenes.BuildStory);
         catalog.Add(LevelManager.Sol_Game, EditionScenes.BuildStoryGame);
         catalog.Add(LevelManager.Sol_Credits, CreditsScenes.BuildStory);
         catalog.Add(LevelManager.Bre_Pre, StartUpScenes.BuildArena);
-        catalog.Add(LevelManager.Bre_Splash, _ => SceneKit.Placeholder("BRESSA", "Splash"));
+        catalog.Add(LevelManager.Bre_Splash, _ => Splash("BRESSA"));
         catalog.Add(LevelManager.Bre_MainMenu, MainMenuScenes.BuildArena);
         catalog.Add(LevelManager.Bre_Game, EditionScenes.BuildArenaGame);
         catalog.Add(LevelManager.Bre_Credits, CreditsScenes.BuildArena);
@@ -29,6 +29,12 @@ public static class GameScenes
             catalog.Add(name, _ => SceneKit.Placeholder(name, "Movement test"));
         }
         return catalog;
+    }
+
+    private static void Splash(string title)
+    {
+        SceneKit.Placeholder(title, "Splash");
+        new GameObject("SplashScreen").AddComponent<SplashScreen>();
     }
 
     /// <summary>The scene the program opens for an edition: each edition's own start-up scene.</summary>

@@ -169,6 +169,17 @@ public sealed class BootComponentTests : SceneFlowTest
         Assert.DoesNotContain(Logs.Entries, e => e.Level >= LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(LevelManager.Sol_Splash)]
+    [InlineData(LevelManager.Bre_Splash)]
+    public void Splash_scenes_carry_their_component_with_its_five_second_animation(string scene)
+    {
+        Game.LoadScene(scene);
+        var splash = EngineObject.FindObjectOfType<SplashScreen>();
+        Assert.NotNull(splash);
+        Assert.Equal(5f, splash.animationDuration);
+    }
+
     [Fact]
     public void Start_up_scene_has_build_index_0_and_the_arena_boots_from_its_own_scene()
     {

@@ -147,6 +147,27 @@ public sealed class RouterLoadTests : SceneFlowTest
     }
 
     [Fact]
+    public void Without_a_fader_each_fade_logs_its_own_line_and_plays_no_sound()
+    {
+        Trace.Dispose();
+        BootStoryMusicOnly();
+        var music = GameMusicController.instance!;
+        LevelManager.TriggerFadeInEvent();
+        LevelManager.TriggerFadeOutEvent();
+        Assert.Equal(new[] { "LEVEL LOAD EVENT NOT INVOKED!!!", "LEVEL UNLOAD EVENT NOT INVOKED!!!" },
+            Logs.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.DoesNotContain(music.gameObject.GetComponents<AudioSource>(), s => s.clip == MusicLibrary.SFX.levelTransition__SFX);
+    }
+
+    // The music scene alone: a music controller to play through, and no fader listening.
+    private void BootStoryMusicOnly()
+    {
+        Game.LoadScene(LevelManager.MUSIC);
+        Game.Frame();
+        Assert.True(GameMusicController.instance.IsAlive());
+    }
+
+    [Fact]
     public void Without_a_fader_the_fades_log_their_error_and_the_scene_still_loads_without_the_loading_scene()
     {
         // The trace listens to the fade cue too; without it nothing does.

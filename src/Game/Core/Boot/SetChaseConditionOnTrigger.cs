@@ -1,0 +1,8 @@
+using Gvx.Platform;
+
+namespace Gvx.Game;
+
+/// <summary>A development marker some scenes carry; it does nothing.</summary>
+public sealed class SetChaseConditionOnTrigger : Behaviour
+{
+}
