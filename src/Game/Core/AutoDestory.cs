@@ -8,6 +8,8 @@ public class AutoDestory : Behaviour
 {
     public float delaytime = 0.5f;
 
+    private bool warnedNoParticles;
+
     protected override void OnEnable() => StartCoroutine(CheckIfAlive());
 
     private IEnumerator CheckIfAlive()
@@ -25,7 +27,21 @@ public class AutoDestory : Behaviour
         }
     }
 
-    /// <summary>True while the object's particle effect, its children's included, still shows particles.</summary>
-    // Until effect objects carry a particle emitter, an effect counts as spent at its first check.
-    protected virtual bool IsParticleSystemAlive() => false;
+    /// <summary>True while the object's particle effect, its children's included, still shows particles or will emit more.</summary>
+    protected virtual bool IsParticleSystemAlive()
+    {
+        var systems = gameObject.GetComponentsInChildren<ParticleSystem>();
+        if (systems.Count == 0)
+        {
+            // Nothing to wait for counts as spent, so the effect still goes back to rest; the template is at fault, say so once.
+            if (!warnedNoParticles) Log.Warning($"[AutoDestory] '{name}' has no particle system to wait for");
+            warnedNoParticles = true;
+            return false;
+        }
+        foreach (var ps in systems)
+        {
+            if (ps.isEmitting || ps.particleCount > 0) return true;
+        }
+        return false;
+    }
 }

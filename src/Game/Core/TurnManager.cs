@@ -55,6 +55,7 @@ public sealed class TurnManager : Behaviour
         GameControl.OnLevelReady += TurnZeroHandler;
         PlayerController.OnPlayerTurnPhaseEnd += advanceHandler;
         EnemyTracker.OnEnemyTurnPhaseEnd += advanceHandler;
+        WorldRender.OnWorldRenderTurnPhaseEnd += advanceHandler;
     }
 
     protected override void Start() => currentTurn = 0;
@@ -70,6 +71,7 @@ public sealed class TurnManager : Behaviour
         GameControl.OnLevelReady -= TurnZeroHandler;
         PlayerController.OnPlayerTurnPhaseEnd -= advanceHandler;
         EnemyTracker.OnEnemyTurnPhaseEnd -= advanceHandler;
+        WorldRender.OnWorldRenderTurnPhaseEnd -= advanceHandler;
     }
 
     /// <summary>Ends the given phase if it is the current one and opens the next; any other phase-end is ignored.</summary>
@@ -125,15 +127,16 @@ public sealed class TurnManager : Behaviour
     {
         if (currentTurn != 0) return;
         OnCleanupTurnPhase?.Invoke();
-        // The delay belongs to the level: it dies with the manager when the scene is replaced.
-        if (instance.IsAlive() && instance.gameObject.activeInHierarchy) instance.StartCoroutine(OpenFirstTurn());
-        else PersistentRoutines.Start(OpenFirstTurn());
+        PersistentRoutines.Start(OpenFirstTurn(instance.IsAlive() ? instance : null));
     }
 
-    private static IEnumerator OpenFirstTurn()
+    private static IEnumerator OpenFirstTurn(TurnManager? owner)
     {
         // Game time, so a menu or pause that stops the clock also holds the opening.
         yield return new WaitForSeconds(TurnZeroDelay);
+        // The delay belongs to the level: it dies with the manager when the scene is replaced,
+        // but not when the manager is merely switched off, which leaves the cycle running.
+        if (owner != null && !owner.IsAlive()) yield break;
         AdvanceTurn();
         currentTurnPhase = TurnPhase.PlayerInput;
         OnPlayerTurnPhase?.Invoke(TurnPhase.PlayerInput);

@@ -131,4 +131,73 @@ public sealed class TemplateHelpersTests : GameTest
         Game.Seconds(0.25f);
         Assert.False(effect.gameObject.activeSelf);
     }
+
+    // An effect object with AutoDestory (check every 0.5 s) and the emitters the case names.
+    private AutoDestory Effect(string emitters)
+    {
+        AutoDestory effect;
+        using (Host.DeferActivation())
+        {
+            var go = new GameObject("AttackParticles");
+            effect = go.AddComponent<AutoDestory>();
+            ParticleSystem Emitter(GameObject on, bool loop)
+            {
+                var ps = on.AddComponent<ParticleSystem>();
+                ps.loop = loop;
+                ps.duration = 0.3f;
+                ps.emissionRate = 50f;
+                ps.startLifetime = 0.6f;
+                return ps;
+            }
+            var child = new GameObject("Sparks");
+            child.transform.SetParent(go.transform);
+            switch (emitters)
+            {
+                case "one-shot on a child": Emitter(child, loop: false); break;
+                case "looping": Emitter(go, loop: true); break;
+                case "spent parent, looping child": Emitter(go, loop: false); Emitter(child, loop: true); break;
+                case "never played": Emitter(go, loop: false).playOnAwake = false; break;
+            }
+        }
+        return effect;
+    }
+
+    [Theory]
+    // emitting ends at 0.3 s, its last particles die by 0.9 s: off at the check at 1 s
+    [InlineData("one-shot on a child", 0.75f, true)]
+    [InlineData("one-shot on a child", 1.25f, false)]
+    [InlineData("looping", 5f, true)]
+    [InlineData("spent parent, looping child", 5f, true)]
+    [InlineData("never played", 0.75f, false)]
+    public void An_effect_goes_off_once_its_particles_and_its_childrens_have_died(string emitters, float seconds, bool expectActive)
+    {
+        var effect = Effect(emitters);
+        Game.Seconds(seconds);
+        Assert.Equal(expectActive, effect.gameObject.activeSelf);
+        Assert.Equal(0, Logs.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_stopped_looping_effect_goes_off_after_its_last_particles()
+    {
+        var effect = Effect("looping");
+        Game.Seconds(1.2f);
+        effect.GetComponent<ParticleSystem>()!.Stop();
+        Game.Seconds(0.4f); // the check at 1.5 s still finds live particles
+        Assert.True(effect.gameObject.activeSelf);
+        Game.Seconds(0.5f);
+        Assert.False(effect.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void An_effect_without_particles_goes_off_at_its_first_check_and_says_so_once()
+    {
+        var effect = Effect("none");
+        Game.Seconds(0.55f);
+        Assert.False(effect.gameObject.activeSelf);
+        effect.gameObject.SetActive(true);
+        Game.Seconds(0.55f);
+        Assert.False(effect.gameObject.activeSelf);
+        Assert.Equal(1, Logs.Count(LogLevel.Warning));
+    }
 }

@@ -83,6 +83,8 @@ public sealed class TurnManagerTests : GameTest
             TurnPhase.Cleanup, 0, [] },
         { "only the phase counts, not who ends it", TurnPhase.EnemyMoveLogic, ["player EnemyMoveLogic"],
             TurnPhase.EnemyRender, 0, ["enemy EnemyRender"] },
+        { "the board's phase-end is heard too", TurnPhase.PlayerRenderStart, ["world PlayerRenderStart", "world PlayerRenderStart"],
+            TurnPhase.PlayerRenderEnd, 0, ["player PlayerRenderEnd (turn 0)"] },
         { "the whole enemy side", TurnPhase.EnemyTargeting, ["enemy EnemyTargeting", "enemy EnemyMoveLogic", "enemy EnemyRender"],
             TurnPhase.PlayerInput, 1,
             ["enemy EnemyMoveLogic", "enemy EnemyRender", "cleanup (turn 0)", "turn end (turn 1, phase Cleanup)", "player PlayerInput (turn 1)"] },
@@ -96,13 +98,18 @@ public sealed class TurnManagerTests : GameTest
         _ = name;
         BuildLevel();
         currentTurnPhase = current;
+        WorldRender? board = null;
 
         foreach (var end in ends)
         {
             var parts = end.Split(' ');
             var phase = Enum.Parse<TurnPhase>(parts[1]);
-            if (parts[0] == "player") PlayerController.RaiseOnPlayerTurnPhaseEnd(phase);
-            else EnemyTracker.RaiseOnEnemyTurnPhaseEnd(phase);
+            switch (parts[0])
+            {
+                case "player": PlayerController.RaiseOnPlayerTurnPhaseEnd(phase); break;
+                case "enemy": EnemyTracker.RaiseOnEnemyTurnPhaseEnd(phase); break;
+                default: (board ??= Game.Spawn<WorldRender>("World")).AnnounceTurnPhaseEnd(phase); break;
+            }
         }
 
         Assert.Equal(expectedPhase, currentTurnPhase);
@@ -211,10 +218,32 @@ public sealed class TurnManagerTests : GameTest
         currentTurnPhase = TurnPhase.PlayerInput;
         GameUI.RaiseOnOpeningStoryFinished();
         PlayerController.RaiseOnPlayerTurnPhaseEnd(TurnPhase.PlayerInput);
+        Game.Spawn<WorldRender>("World").AnnounceTurnPhaseEnd(TurnPhase.PlayerInput);
         Game.Seconds(2f);
 
         Assert.Equal(["story finished", "level ready"], recorder.Events);
         Assert.Equal(TurnPhase.PlayerInput, currentTurnPhase);
+    }
+
+    [Theory]
+    [InlineData("disabled", 1)]
+    [InlineData("deactivated", 1)]
+    [InlineData("destroyed", 0)] // the scene was replaced: the old level's opening must not reach the next one
+    public void The_opening_second_goes_on_unless_the_manager_is_gone(string what, int expectedTurn)
+    {
+        var manager = BuildLevel();
+        GameUI.RaiseOnOpeningStoryFinished();
+        Game.Seconds(0.5f);
+        switch (what)
+        {
+            case "disabled": manager.enabled = false; break;
+            case "deactivated": manager.gameObject.SetActive(false); break;
+            default: EngineObject.Destroy(manager.gameObject); break;
+        }
+        Game.Seconds(1f);
+
+        Assert.Equal(expectedTurn, CurrentTurn);
+        Assert.Equal(expectedTurn == 1 ? TurnPhase.PlayerInput : TurnPhase.Cleanup, currentTurnPhase);
     }
 
     [Fact]
