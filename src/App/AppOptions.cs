@@ -17,7 +17,8 @@ internal sealed record AppOptions
           --edition story|arena   which edition to run (default story)
           --frames N              quit after N frames
           --screenshot PATH.png   save the last frame as a PNG
-          --scene NAME            start in a scene: the edition's start-up (default), demo or sprite-test
+          --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
+                                  ad-panel or ad-alert
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;

@@ -8,8 +8,10 @@ internal static class AppScenes
     public const string Demo = "demo";
     public const string SpriteTest = "sprite-test";
     public const string Bench = "bench";
+    public const string AdPanel = "ad-panel";
+    public const string AdAlert = "ad-alert";
 
-    public static bool IsKnown(string name) => name is Demo or SpriteTest;
+    public static bool IsKnown(string name) => name is Demo or SpriteTest or AdPanel or AdAlert;
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.GameScenes.BootScene(
@@ -21,6 +23,8 @@ internal static class AppScenes
         catalog.Add(Demo, _ => DemoScene.Build(edition));
         catalog.Add(SpriteTest, _ => SpriteTestScene.Build());
         catalog.Add(Bench, _ => BenchScene.Build());
+        catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
+        catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         return catalog;
     }
 
