@@ -18,7 +18,8 @@ internal sealed record AppOptions
           --frames N              quit after N frames
           --screenshot PATH.png   save the last frame as a PNG
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
-                                  showcase (the art side by side) or board-act1 .. board-act4 (a lit story board)
+                                  showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
+                                  ad-panel or ad-alert
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;

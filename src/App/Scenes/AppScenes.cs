@@ -9,8 +9,11 @@ internal static class AppScenes
     public const string SpriteTest = "sprite-test";
     public const string Bench = "bench";
     public const string Showcase = "showcase";
+    public const string AdPanel = "ad-panel";
+    public const string AdAlert = "ad-alert";
 
-    public static bool IsKnown(string name) => name is Demo or SpriteTest or Showcase || BoardScene.Acts.Any(a => a.scene == name);
+    public static bool IsKnown(string name) =>
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.GameScenes.BootScene(
@@ -24,6 +27,8 @@ internal static class AppScenes
         catalog.Add(Bench, _ => BenchScene.Build());
         catalog.Add(Showcase, _ => ShowcaseScene.Build());
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
+        catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
+        catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         return catalog;
     }
 

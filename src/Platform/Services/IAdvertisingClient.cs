@@ -35,7 +35,7 @@ public readonly record struct AdPlacement(string Name)
 /// <summary>The two kinds of advertisement.</summary>
 public enum AdKind
 {
-    /// <summary>Shown between screens; closes by itself.</summary>
+    /// <summary>Shown between screens; cannot be skipped, and closes once its countdown has run out.</summary>
     Interstitial,
     /// <summary>Watched for a reward; the player may skip it and go without.</summary>
     Rewarded,

@@ -1,13 +1,18 @@
 namespace Gvx.Platform;
 
 /// <summary>Advertisements made in-game: a loaded advertisement is shown as a panel with a countdown in real time (rewarded ones can be skipped).</summary>
-/// <remarks>The panel itself is a view that listens to <see cref="SessionStarted"/> and reads the session each frame; the countdown runs through the host, so showing needs a running host.</remarks>
+/// <remarks>The client attaches its own views, <see cref="LocalAdPanel"/> and <see cref="LocalAlertView"/>, to <see cref="SessionStarted"/> and <see cref="AlertShown"/>; the countdown runs through the host, so showing needs a running host.</remarks>
 public sealed class LocalAdvertisingClient : IAdvertisingClient
 {
     private readonly HashSet<(AdKind, AdNetwork, AdPlacement)> loaded = new();
 
     /// <summary>Makes a client; the automatic loading is a setting of the client.</summary>
-    public LocalAdvertisingClient(AdAutoLoad autoLoad = AdAutoLoad.None) => AutoLoad = autoLoad;
+    public LocalAdvertisingClient(AdAutoLoad autoLoad = AdAutoLoad.None)
+    {
+        AutoLoad = autoLoad;
+        SessionStarted += session => LocalAdPanel.Open(session);
+        AlertShown += (title, message) => LocalAlertView.Open(title, message);
+    }
 
     /// <inheritdoc />
     public AdAutoLoad AutoLoad { get; }

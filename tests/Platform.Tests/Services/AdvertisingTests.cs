@@ -49,14 +49,19 @@ public sealed class AdvertisingTests : HostTest
     }
 
     [Fact]
-    public void AnInterstitialCannotBeSkippedAndClosesByItself()
+    public void AnInterstitialCannotBeSkippedAndClosesOnceItsCountdownHasRunOut()
     {
         client.Load(AdKind.Interstitial, AdNetwork.Regular, AdPlacement.Default);
         client.Show(AdKind.Interstitial, AdNetwork.Regular, AdPlacement.Default);
         var session = client.Current!;
         Assert.False(session.CanSkip);
         session.Skip();
+        session.Close();
         Host.StepSeconds(2.1f);
+        // The client's panel holds it up for the player to close.
+        Assert.Equal(AdOutcome.Showing, session.Outcome);
+        Assert.True(session.CanClose);
+        session.Close();
         Assert.Equal(AdOutcome.Completed, session.Outcome);
         Assert.Equal(new[] { "interstitial completed Regular DefaultPlacement" }, heard);
     }
