@@ -9,19 +9,17 @@ public static class GameLayers
     public const int Water = 4;
     /// <summary>Walkable board tiles.</summary>
     public const int World = 6;
-    /// <summary>Rune tiles.</summary>
-    public const int Rune = 7;
     /// <summary>The hero.</summary>
     public const int Player = 8;
     /// <summary>Enemies.</summary>
     public const int Enemy = 9;
     /// <summary>Trees and anything else that blocks sight.</summary>
     public const int Obstacles = 10;
-    /// <summary>Walls that block moves and attacks but are not drawn as trees.</summary>
-    public const int Walls = 21;
+    /// <summary>Rune tiles: they are opened from beside them, so like trees and water they stop moves and attack patterns.</summary>
+    public const int Rune = 21;
 
     /// <summary>Terrain that stops moves and attack patterns.</summary>
-    public const int TerrainMask = (1 << Water) | (1 << Obstacles) | (1 << Walls);
+    public const int TerrainMask = (1 << Water) | (1 << Obstacles) | (1 << Rune);
 
     /// <summary>Everything that takes turns on the board.</summary>
     public const int ActorMask = (1 << Player) | (1 << Enemy);
@@ -35,6 +33,5 @@ public static class GameLayers
         LayerMask.Define(Player, "Player");
         LayerMask.Define(Enemy, "Enemy");
         LayerMask.Define(Obstacles, "Obstacles");
-        LayerMask.Define(Walls, "Walls");
     }
 }

@@ -64,7 +64,10 @@ public sealed class BoardGenerationTests : GameTest
         Assert.Same(sword, rune.runeItems[0]);
         Assert.Same(SpriteLibrary.yellowRune_active.sprite, grey.sRenderer!.sprite);
         Assert.Equal(GVXSystem.yellowColor, grey.lightSourceColor);
-        Assert.Equal(GameLayers.Rune, grey.gameObject.layer);
+        // Runes sit on layer 21 among the terrain that stops moves and attack patterns.
+        Assert.Equal(21, grey.gameObject.layer);
+        Assert.NotEqual(0, VectorHelper.TerrainLayers & (1 << grey.gameObject.layer));
+        Assert.Equal("Rune", LayerMask.LayerToName(grey.gameObject.layer));
         Assert.Equal("Rune", grey.gameObject.tag);
         Assert.Equal(RuneTrigger.RuneType.BLUE, LevelMapController.GetWorldTile(new(0, 3, 0))!.GetComponent<RuneTrigger>()!.runeType);
         Assert.Equal(RuneTrigger.RuneType.RED, LevelMapController.GetWorldTile(new(10, 6, 0))!.GetComponent<RuneTrigger>()!.runeType);

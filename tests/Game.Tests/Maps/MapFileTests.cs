@@ -1,3 +1,4 @@
+using Gvx.Game.Pathfinding;
 using Gvx.Game.Tests.Assets;
 using Gvx.Game.Tests.Support;
 using Gvx.Platform;
@@ -51,6 +52,10 @@ public sealed class MapFileTests : GameTest
         };
         Assert.NotNull(needs);
         Assert.InRange(tex.width, 12, 24);
+        // An off-colour pixel would read as floor without a word, so the needs below could not notice it.
+        MapFixtures.Decoder();
+        var offTable = tex.GetPixels32().Where(c => !MapsData.terrainLookupTable.ContainsKey(c)).Distinct().ToList();
+        Assert.True(offTable.Count == 0, $"{tex.name} has pixels off the colour table: {string.Join(", ", offTable)}");
         var errors = MapValidator.Validate(tex.name, MapFixtures.Decode(tex), needs);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }

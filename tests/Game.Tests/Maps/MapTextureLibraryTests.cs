@@ -44,10 +44,42 @@ public sealed class MapTextureLibraryTests : GameTest
 
         var rest = Enumerable.Range(0, 6).Select(_ => MapTextureLibrary.GetRandomMapTexture()!).ToList();
         Assert.Equal(0, MapTextureLibrary.currentIndex);
-        var firstPass = new[] { MapTextureLibrary.act2_depth_02 }.Concat(rest).ToList();
+        Texture2D?[] named =
+        [
+            MapTextureLibrary.act2_depth_02, MapTextureLibrary.act2_depth_03, MapTextureLibrary.act2_depth_04,
+            MapTextureLibrary.act2_depth_05, MapTextureLibrary.act2_depth_06, MapTextureLibrary.act2_depth_07,
+            MapTextureLibrary.act2_depth_08, MapTextureLibrary.act2_depth_09, MapTextureLibrary.act2_depth_10,
+            MapTextureLibrary.act3_depth_02, MapTextureLibrary.act3_depth_03, MapTextureLibrary.act3_depth_04,
+            MapTextureLibrary.act3_depth_05, MapTextureLibrary.act3_depth_06, MapTextureLibrary.act3_depth_07,
+            MapTextureLibrary.act3_depth_08, MapTextureLibrary.act3_depth_09, MapTextureLibrary.act3_depth_10,
+        ];
+        // The eighteen fields and the six draws after them are one pass: every orientation of every map once.
+        var firstPass = named.Concat(rest).ToList();
+        Assert.All(firstPass, t => Assert.NotNull(t));
+        Assert.Equal(24, firstPass.Select(t => Key(t!)).Distinct().Count());
         Assert.NotNull(MapTextureLibrary.GetRandomMapTexture());
         Assert.Equal(1, MapTextureLibrary.currentIndex);
-        Assert.All(firstPass, t => Assert.NotNull(t));
+    }
+
+    [Fact]
+    public void Reading_a_named_map_is_a_first_use_that_sets_the_library_up()
+    {
+        // A fresh copy of the game's code, so the library's first use happens here, with the shipped maps.
+        var context = new System.Runtime.Loader.AssemblyLoadContext("first use", isCollectible: true);
+        try
+        {
+            var type = context.LoadFromAssemblyPath(typeof(MapTextureLibrary).Assembly.Location).GetType(typeof(MapTextureLibrary).FullName!)!;
+            var story = type.GetField(nameof(MapTextureLibrary.act1_depth_01))!.GetValue(null) as Texture2D;
+            var arena = type.GetField(nameof(MapTextureLibrary.arena_map_09))!.GetValue(null) as Texture2D;
+            var pool = (System.Collections.IList)type.GetField(nameof(MapTextureLibrary.mapTextures))!.GetValue(null)!;
+            Assert.Equal("Act1_Depth_01", story?.name);
+            Assert.Equal("ArenaMap_09", arena?.name);
+            Assert.True(pool.Count > 0);
+        }
+        finally
+        {
+            context.Unload();
+        }
     }
 
     [Fact]

@@ -66,6 +66,10 @@ public static class MapTextureLibrary
     public static Texture2D? arena_map_08;
     public static Texture2D? arena_map_09;
 
+    // Readers of the named fields and of the pool (the level catalogue, the saved run) may touch the library before
+    // any method is called; the set-up must have run by then, as it would for any first use.
+    static MapTextureLibrary() => EnsureSetUp();
+
     /// <summary>Makes sure the catalogue is set up; nothing more.</summary>
     public static void Init() => EnsureSetUp();
 
