@@ -72,7 +72,8 @@ public struct Color : IEquatable<Color>
         color = default;
         if (text.Length > 0 && text[0] == '#') text = text[1..];
         if (text.Length != 6 && text.Length != 8) return false;
-        if (!uint.TryParse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) return false;
+        // Hex digits only: the number parser's HexNumber style would also take white space and so read "# FFFFF" as a colour.
+        if (!uint.TryParse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
         if (text.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;

@@ -52,11 +52,11 @@ public abstract class EngineObject
     public static GameObject Instantiate(Template template, Vector3 position, Transform? parent = null) =>
         template.Build(parent, position);
 
-    /// <summary>The first live component of the type in the loaded scenes, or null.</summary>
+    /// <summary>The first live component of the type on an active object (any object when asked), enabled or not; null when none.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : Component =>
         GameHost.Require().World.FindComponent<T>(includeInactive);
 
-    /// <summary>Every live component of the type in the loaded scenes.</summary>
+    /// <summary>Every live component of the type on active objects (all objects when asked), enabled or not.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component =>
         GameHost.Require().World.FindComponents<T>(includeInactive);
 

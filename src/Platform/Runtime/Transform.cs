@@ -209,7 +209,11 @@ public class Transform : Component
     /// <summary>Moves the transform to the start of its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    /// <summary>Called when this transform or an ancestor moved; UI layout listens.</summary>
+    /// <summary>
+    /// Called when this transform's own local position, scale, rotation, parent or sibling place changed. An ancestor's
+    /// move does not call it: world placement is always worked out on demand, and UI layout only needs its own local
+    /// changes (a parent's resize reaches the children through the layout itself).
+    /// </summary>
     protected internal virtual void OnTransformChanged()
     {
     }

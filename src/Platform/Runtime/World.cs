@@ -391,6 +391,8 @@ internal sealed class World
         return list.ToArray();
     }
 
+    // Only the object's active state filters: a switched-off behaviour on an active object is still found, as in the
+    // usual component model, so a single-instance lookup finds a disabled instance instead of making a second one.
     public T? FindComponent<T>(bool includeInactive) where T : Component
     {
         for (int i = 0; i < objects.Count; i++)
@@ -398,7 +400,7 @@ internal sealed class World
             var go = objects[i];
             if (go == null || (!includeInactive && !go.activeInHierarchy)) continue;
             var c = go.GetComponent<T>();
-            if (c != null && (includeInactive || c is not Behaviour b || b.enabled)) return c;
+            if (c != null) return c;
         }
         return null;
     }
@@ -412,7 +414,7 @@ internal sealed class World
             if (go == null || (!includeInactive && !go.activeInHierarchy)) continue;
             foreach (var comp in go.Components)
             {
-                if (comp is T c && !comp.IsDestroyed && (includeInactive || comp is not Behaviour b || b.enabled)) list.Add(c);
+                if (comp is T c && !comp.IsDestroyed) list.Add(c);
             }
         }
         return list;

@@ -150,4 +150,29 @@ public sealed class LayoutTests : UiTest
         Assert.Equal(new Rect(area.xMin + 10f, area.yMax - 115f, 360f, 100f), a.GetWorldRect());
         Assert.Equal(new Rect(area.xMin + 10f, area.yMax - 195f, 360f, 60f), b.GetWorldRect());
     }
+
+    [Fact]
+    public void Moving_an_ancestor_carries_the_rects_below_it_and_keeps_their_layout_values()
+    {
+        SetScreen(1080, 1920);
+        var canvas = MakeCanvas();
+        var panel = MakeRect("Panel", canvas.transform, new Vector2(400f, 400f));
+        var holder = new GameObject("Holder").transform;
+        holder.SetParent(panel, false);
+        var button = MakeButton("Ok", holder, new Vector2(100f, 50f), new Vector2(20f, 30f));
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var before = button.GetComponent<RectTransform>()!.GetWorldRect();
+
+        panel.anchoredPosition = new Vector2(-300f, 500f);
+        holder.localPosition = new Vector3(10f, -10f, 0f);
+
+        var rt = button.GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(20f, 30f), rt.anchoredPosition);
+        var after = rt.GetWorldRect();
+        Assert.Equal(before.x - 290f, after.x, 3);
+        Assert.Equal(before.y + 490f, after.y, 3);
+        Tap(after.center.X, after.center.Y);
+        Assert.Equal(1, clicks);
+    }
 }

@@ -38,6 +38,7 @@ public sealed class RichTextTests : UiTest
     [InlineData("<color=#12345>x</color>")]
     [InlineData("<color=#GGHHII>x")]
     [InlineData("<color=red>x")]
+    [InlineData("<color=# FFFFF>x</color>")]
     [InlineData("a</color>b")]
     [InlineData("a</b>b")]
     [InlineData("<color=#FF0000")]
