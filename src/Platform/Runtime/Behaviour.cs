@@ -12,6 +12,7 @@ public abstract class Behaviour : Component
     // Lifecycle bookkeeping read by the world.
     internal bool awakeCalled;
     internal bool startCalled;
+    internal bool destroyCalled;
     internal bool live;
     internal bool pendingStart;
     internal int updateSlot = -1;

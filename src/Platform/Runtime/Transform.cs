@@ -135,6 +135,17 @@ public class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
+        if (IsDestroyed)
+        {
+            Log.Error($"Cannot parent '{name}' because it has been destroyed");
+            return;
+        }
+        // A tree being destroyed is walked from a fixed list of its members: nothing may leave it or join it then.
+        if (gameObject.destroying || (newParent != null && !newParent.IsDestroyed && newParent.gameObject.destroying))
+        {
+            Log.Error($"Cannot parent '{name}' under '{newParent?.name ?? "no parent"}' while one of them is being destroyed");
+            return;
+        }
         if (newParent != null && (newParent == this || newParent.IsChildOf(this)))
         {
             Log.Error($"Cannot parent '{name}' under its own descendant '{newParent.name}'");

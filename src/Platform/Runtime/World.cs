@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Gvx.Platform;
 
 /// <summary>Every live object of a host, and the lifecycle rules that move components through their hooks.</summary>
@@ -67,13 +69,25 @@ internal sealed class World
     private void EndDefer()
     {
         if (--deferDepth > 0) return;
-        // Awake may create more objects; those wake immediately because the depth is back to zero.
-        for (int i = 0; i < deferred.Count; i++)
-        {
-            var b = deferred[i];
-            if (!b.IsDestroyed && b.gameObject.activeInHierarchy) Wake(b);
-        }
+        // Awake may create more objects; those wake immediately because the depth is back to zero. An Awake that
+        // opens a scope of its own (a template copy) wakes only its own batch, so this one is taken out first.
+        int n = deferred.Count;
+        var batch = ArrayPool<Behaviour>.Shared.Rent(n);
+        deferred.CopyTo(batch);
         deferred.Clear();
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = batch[i];
+                if (!b.IsDestroyed && b.gameObject.activeInHierarchy) Wake(b);
+            }
+        }
+        finally
+        {
+            Array.Clear(batch, 0, n);
+            ArrayPool<Behaviour>.Shared.Return(batch);
+        }
     }
 
     // ----- activation -----
@@ -92,7 +106,13 @@ internal sealed class World
     public void RefreshLive(Behaviour b)
     {
         bool shouldLive = !b.IsDestroyed && b.awakeCalled && b.enabled && b.gameObject.activeInHierarchy && !b.gameObject.destroying;
-        if (shouldLive == b.live) return;
+        if (shouldLive == b.live)
+        {
+            // A switched-off behaviour may run coroutines, but not on an inactive or dying object.
+            if (!shouldLive && b.coroutines is { Count: > 0 } &&
+                (b.IsDestroyed || !b.gameObject.activeInHierarchy || b.gameObject.destroying)) b.StopAllCoroutines();
+            return;
+        }
         if (shouldLive)
         {
             b.live = true;
@@ -136,28 +156,57 @@ internal sealed class World
         Propagate(go, now);
     }
 
+    // Hooks run inside these walks may add, destroy or move components and children, or switch the object back, so
+    // each walk goes over a copy of the lists and follows the object's state as it is now, not as the walk began.
     private void Propagate(GameObject go, bool active)
     {
         go.activeInHierarchy = active;
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var comps = Snapshot(go.Components, out int nc);
+        try
         {
-            if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
-            if (active)
+            for (int i = 0; i < nc; i++)
             {
-                if (deferDepth > 0 && !b.awakeCalled) deferred.Add(b);
-                else Wake(b);
+                if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
+                if (go.activeInHierarchy)
+                {
+                    if (deferDepth > 0 && !b.awakeCalled) deferred.Add(b);
+                    else Wake(b);
+                }
+                else RefreshLive(b);
+                if (go.IsDestroyed) return;
             }
-            else RefreshLive(b);
-            if (go.IsDestroyed) return;
         }
-        var children = go.transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        finally
         {
-            var child = children[i].gameObject;
-            bool childActive = active && child.activeSelf;
-            if (childActive != child.activeInHierarchy) Propagate(child, childActive);
+            Release(comps, nc);
         }
+        var children = Snapshot(go.transform.Children, out int nt);
+        try
+        {
+            for (int i = 0; i < nt; i++)
+            {
+                var child = children[i];
+                if (child.parent == go.transform && !child.IsDestroyed) RefreshActive(child.gameObject);
+            }
+        }
+        finally
+        {
+            Release(children, nt);
+        }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     public void OnReparented(GameObject go, Transform? oldParent)
@@ -273,24 +322,57 @@ internal sealed class World
     private void DisableTree(GameObject go)
     {
         go.activeInHierarchy = false;
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++) if (comps[i] is Behaviour b) RefreshLive(b);
-        var children = go.transform.Children;
-        for (int i = 0; i < children.Count; i++) DisableTree(children[i].gameObject);
+        var comps = Snapshot(go.Components, out int nc);
+        try
+        {
+            for (int i = 0; i < nc; i++) if (comps[i] is Behaviour b) RefreshLive(b);
+        }
+        finally
+        {
+            Release(comps, nc);
+        }
+        var children = Snapshot(go.transform.Children, out int nt);
+        try
+        {
+            for (int i = 0; i < nt; i++) DisableTree(children[i].gameObject);
+        }
+        finally
+        {
+            Release(children, nt);
+        }
     }
 
     private void DestroyTree(GameObject go)
     {
         if (go.IsDestroyed) return;
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var comps = Snapshot(go.Components, out int nc);
+        try
         {
-            if (comps[i] is Behaviour b && b.awakeCalled && !b.IsDestroyed) Invoke(b, Hook.OnDestroy);
+            for (int i = 0; i < nc; i++)
+            {
+                if (comps[i] is Behaviour b && b.awakeCalled && !b.IsDestroyed && !b.destroyCalled)
+                {
+                    b.destroyCalled = true;
+                    Invoke(b, Hook.OnDestroy);
+                }
+            }
         }
-        var children = go.transform.Children;
-        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].gameObject);
+        finally
+        {
+            Release(comps, nc);
+        }
+        var children = Snapshot(go.transform.Children, out int nt);
+        try
+        {
+            for (int i = 0; i < nt; i++) DestroyTree(children[i].gameObject);
+        }
+        finally
+        {
+            Release(children, nt);
+        }
+        var own = go.Components;
         go.IsDestroyed = true;
-        for (int i = 0; i < comps.Count; i++) comps[i].IsDestroyed = true;
+        for (int i = 0; i < own.Count; i++) own[i].IsDestroyed = true;
         Unregister(go);
     }
 
@@ -301,7 +383,11 @@ internal sealed class World
             // Marked first so the live check turns it off and OnDisable runs once.
             b.IsDestroyed = true;
             RefreshLive(b);
-            if (b.awakeCalled) Invoke(b, Hook.OnDestroy);
+            if (b.awakeCalled && !b.destroyCalled)
+            {
+                b.destroyCalled = true;
+                Invoke(b, Hook.OnDestroy);
+            }
             b.StopAllCoroutines();
         }
         c.IsDestroyed = true;

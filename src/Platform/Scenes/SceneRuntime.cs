@@ -99,6 +99,12 @@ public sealed class SceneRuntime
     {
         if (!scene.isLoaded || scene == Persistent) return null;
         foreach (var (s, existing) in pendingUnloads) if (s == scene) return existing;
+        // New objects always need a loaded scene to join, so the last one stays until a single load replaces it.
+        if (loaded.Count - pendingUnloads.Count <= 1)
+        {
+            Log.Warning($"Scene '{scene.name}' cannot be unloaded because it is the last loaded scene");
+            return null;
+        }
         var op = new AsyncOperation();
         pendingUnloads.Add((scene, op));
         if (!host.InFrame) ProcessEndOfFrame();
@@ -227,7 +233,13 @@ public sealed class SceneRuntime
     private void Unload(Scene scene)
     {
         if (!loaded.Remove(scene)) return;
-        foreach (var root in scene.roots.ToArray()) host.World.DestroyNow(root);
+        // OnDestroy may make objects in the scene being unloaded; they go with it instead of living on in no scene.
+        for (int pass = 0; scene.roots.Count > 0; pass++)
+        {
+            if (pass == 1) Log.Warning($"Objects made while scene '{scene.name}' was unloading were destroyed with it");
+            if (pass == 8) break;
+            foreach (var root in scene.roots.ToArray()) host.World.DestroyNow(root);
+        }
         scene.roots.Clear();
         scene.isLoaded = false;
         if (ActiveScene == scene)
