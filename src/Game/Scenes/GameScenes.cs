@@ -8,6 +8,7 @@ public static class GameScenes
     /// <summary>The catalogue the program loads scenes from.</summary>
     public static SceneCatalog CreateCatalog()
     {
+        GameLayers.Define();
         var catalog = new SceneCatalog();
         catalog.Add(LevelManager.Sol_Pre, StartUpScenes.BuildStory);
         catalog.Add(LevelManager.Sol_Splash, _ => Splash("SOLVARE"));

@@ -43,6 +43,8 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
     /// <summary>Builds the board of the level record's map (or the next random map) with the act's look; false when there is no map fit to build.</summary>
     public bool GenerateMap(int seed, GVXLevelData? currentLevel, ActAesthetics? actLook)
     {
+        // The tiles go onto named layers; name them here too, so a board built before any relighter exists still has them.
+        GameLayers.Define();
         var texture = randomizeTextureMaps ? MapTextureLibrary.GetRandomMapTexture() : currentLevel?.textureMap;
         if (texture == null)
         {
