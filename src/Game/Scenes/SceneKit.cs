@@ -18,40 +18,15 @@ internal static class SceneKit
         return go;
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, params Type[] types)
-    {
-        var all = new Type[types.Length + 1];
-        all[0] = typeof(RectTransform);
-        types.CopyTo(all, 1);
-        var rt = (RectTransform)new GameObject(name, all).transform;
-        rt.SetParent(parent, false);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, params Type[] types) =>
+        UiBuild.Rect(name, parent, size, position, types);
 
     /// <summary>A rectangle that covers its parent.</summary>
-    public static RectTransform Stretch(string name, Transform parent, params Type[] types)
-    {
-        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero, types);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = Vector2.Zero;
-        rt.offsetMax = Vector2.Zero;
-        return rt;
-    }
+    public static RectTransform Stretch(string name, Transform parent, params Type[] types) => UiBuild.Stretch(name, parent, types);
 
     public static Label Label(string name, Transform parent, string text, Vector2 position, int fontSize, Color color,
-        float width = 1000f, float height = 220f)
-    {
-        var label = Rect(name, parent, new Vector2(width, height), position, typeof(Label)).GetComponent<Label>()!;
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-        return label;
-    }
+        float width = 1000f, float height = 220f) =>
+        UiBuild.Label(name, parent, text, position, new Vector2(width, height), fontSize, color);
 
     public static Image Panel(string name, Transform parent, Color color)
     {

@@ -184,16 +184,8 @@ internal static class AdUi
         return rt;
     }
 
-    public static Label Text(string name, Transform parent, string text, Vector2 position, Vector2 size, int fontSize, Color color)
-    {
-        var label = Rect(name, parent, size, position, typeof(Label)).GetComponent<Label>()!;
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-        return label;
-    }
+    public static Label Text(string name, Transform parent, string text, Vector2 position, Vector2 size, int fontSize, Color color) =>
+        UiBuild.Label(name, parent, text, position, size, fontSize, color);
 
     public static Button TextButton(string name, Transform parent, string text, Vector2 position, Color color, Action onClick)
     {
@@ -205,15 +197,6 @@ internal static class AdUi
         return button;
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, params Type[] types)
-    {
-        var all = new Type[types.Length + 1];
-        all[0] = typeof(RectTransform);
-        types.CopyTo(all, 1);
-        var rt = (RectTransform)new GameObject(name, all).transform;
-        rt.SetParent(parent, false);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
+    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, params Type[] types) =>
+        UiBuild.Rect(name, parent, size, position, types);
 }

@@ -9,17 +9,8 @@ internal static class UiSampleCanvas
     public static readonly Color PanelFill = Color.FromBytes(52, 46, 70);
     public static readonly Color SliderFill = Color.FromBytes(220, 170, 60);
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 pos, params Type[] types)
-    {
-        var all = new Type[types.Length + 1];
-        all[0] = typeof(RectTransform);
-        types.CopyTo(all, 1);
-        var rt = (RectTransform)new GameObject(name, all).transform;
-        rt.SetParent(parent, false);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = pos;
-        return rt;
-    }
+    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 pos, params Type[] types) =>
+        UiBuild.Rect(name, parent, size, pos, types);
 
     // A 24 × 24 panel picture: a light 4-pixel frame around a flat fill, so the nine-slice shows.
     private static Sprite PanelSprite()
