@@ -40,22 +40,8 @@ public sealed class MapData : Behaviour
         textAsset ??= MapResources.LoadText(path);
     }
 
-    public List<string> GetMapFromTexture(Texture2D? texture)
-    {
-        var rows = new List<string>();
-        if (texture == null) return rows;
-        var pixels = texture.RawPixels;
-        var row = new char[texture.width];
-        for (int y = 0; y < texture.height; y++)
-        {
-            for (int x = 0; x < texture.width; x++)
-            {
-                row[x] = terrainLookupTable.TryGetValue(pixels[y * texture.width + x], out var code) ? (char)('0' + (int)code) : '0';
-            }
-            rows.Add(new string(row));
-        }
-        return rows;
-    }
+    public List<string> GetMapFromTexture(Texture2D? texture) =>
+        MapsData.RowsFromTexture(texture, c => terrainLookupTable.TryGetValue(c, out var code) ? (int)code : null);
 
     public void SetDimensions(List<string> rows)
     {
@@ -65,16 +51,11 @@ public sealed class MapData : Behaviour
 
     public int[,] MakeMap()
     {
+        // As with the board's decoder: one added during a build is not awake yet, and an empty table reads all open.
+        if (terrainLookupTable.Count == 0) SetupLookupTable();
         var rows = textureMap != null ? GetMapFromTexture(textureMap) : MapsData.GetMapFromTextFile(textAsset);
         SetDimensions(rows);
-        var map = new int[width, height];
-        for (int y = 0; y < rows.Count; y++)
-        {
-            string row = rows[y];
-            int n = Math.Min(width, row.Length);
-            for (int x = 0; x < n; x++) map[x, y] = (int)char.GetNumericValue(row[x]);
-        }
-        return map;
+        return MapsData.GridFromRows(rows, width, height);
     }
 
     /// <summary>The table colour of a code; white when no colour carries it.</summary>

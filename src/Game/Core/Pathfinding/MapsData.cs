@@ -74,7 +74,11 @@ public sealed class MapsData : Behaviour
     public List<string> GetMapFromTexture() => GetMapFromTexture(textureMap);
 
     /// <summary>One text per texture row from the bottom, one digit per pixel; a colour outside the table is "0".</summary>
-    public static List<string> GetMapFromTexture(Texture2D? texture)
+    public static List<string> GetMapFromTexture(Texture2D? texture) =>
+        RowsFromTexture(texture, c => terrainLookupTable.TryGetValue(c, out var code) ? (int)code : null);
+
+    /// <summary>One text per texture row from the bottom, one digit per pixel: the code a lookup gives, or "0".</summary>
+    internal static List<string> RowsFromTexture(Texture2D? texture, Func<Color32, int?> lookup)
     {
         var rows = new List<string>();
         if (texture == null) return rows;
@@ -85,8 +89,7 @@ public sealed class MapsData : Behaviour
             for (int x = 0; x < texture.width; x++)
             {
                 // Stored bytes are exactly what a float read clamped, scaled by 255 and cut would give back.
-                var c = pixels[y * texture.width + x];
-                row[x] = terrainLookupTable.TryGetValue(c, out var code) ? (char)('0' + (int)code) : '0';
+                row[x] = lookup(pixels[y * texture.width + x]) is { } code ? (char)('0' + code) : '0';
             }
             rows.Add(new string(row));
         }
@@ -119,6 +122,12 @@ public sealed class MapsData : Behaviour
         if (terrainLookupTable.Count == 0) SetupTerrainLookupTable();
         var rows = textureMap != null ? GetMapFromTexture(textureMap) : GetMapFromTextFile(textAsset);
         SetDimensions(rows);
+        return GridFromRows(rows, width, height);
+    }
+
+    /// <summary>Rows of digits as a grid [x, y] of a size; cells past the end of a short row stay 0, a non-digit gives -1.</summary>
+    internal static int[,] GridFromRows(List<string> rows, int width, int height)
+    {
         var map = new int[width, height];
         for (int y = 0; y < rows.Count; y++)
         {

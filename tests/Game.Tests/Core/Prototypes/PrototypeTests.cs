@@ -141,4 +141,20 @@ public sealed class PrototypeTests : GameTest
         Assert.Equal((int)NodeType.Blocked, map[0, 0]);
         Assert.Equal((int)NodeType.MediumTerrain, map[1, 0]);
     }
+
+    [Fact]
+    public void An_older_decoder_made_during_a_build_reads_its_map_before_it_wakes()
+    {
+        MapData.ResetStatics();
+        using (Host.DeferActivation())
+        {
+            var decoder = new GameObject("Decoder").AddComponent<MapData>();
+            var texture = new Texture2D(2, 1);
+            texture.SetPixels32([new Color32(0, 0, 0, 255), new Color32(255, 129, 12, 255)]);
+            decoder.textureMap = texture;
+            var map = decoder.MakeMap();
+            Assert.Equal((int)NodeType.Blocked, map[0, 0]);
+            Assert.Equal((int)NodeType.HeavyTerrain, map[1, 0]);
+        }
+    }
 }
