@@ -1,10 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Gvx.Game;
 using Gvx.Game.PCG;
 using Gvx.Platform;
 using Gvx.Platform.Physics;
-using Tile = Gvx.Game.World;
+using Tile = Gvx.Game.Core.World;
 
 namespace Gvx.Bench;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Gvx.Game;
 using Gvx.Game.PCG;
 using Gvx.Platform;
 

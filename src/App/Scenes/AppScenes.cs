@@ -16,12 +16,12 @@ internal static class AppScenes
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
-    public static string StartScene(Edition edition) => Gvx.Game.GameScenes.BootScene(
-        edition == Edition.Arena ? Gvx.Game.GVXSystem.GVX_Title.BRESSA : Gvx.Game.GVXSystem.GVX_Title.SOLVARE);
+    public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
+        edition == Edition.Arena ? Gvx.Game.Core.GVXSystem.GVX_Title.BRESSA : Gvx.Game.Core.GVXSystem.GVX_Title.SOLVARE);
 
     public static SceneCatalog Catalog(Edition edition)
     {
-        var catalog = Gvx.Game.GameScenes.CreateCatalog();
+        var catalog = Gvx.Game.Scenes.GameScenes.CreateCatalog();
         catalog.Add(Demo, _ => DemoScene.Build(edition));
         catalog.Add(SpriteTest, _ => SpriteTestScene.Build());
         catalog.Add(Bench, _ => BenchScene.Build());

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gvx.Game;
 using Gvx.Game.PCG;
 using Gvx.Platform;
 

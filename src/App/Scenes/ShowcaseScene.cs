@@ -1,4 +1,3 @@
-using Gvx.Game;
 using Gvx.Platform;
 
 namespace Gvx.App;

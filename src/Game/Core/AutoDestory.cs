@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Switches an effect's object off once its particles have died, so its pool can hand it out again.</summary>
 public class AutoDestory : Behaviour

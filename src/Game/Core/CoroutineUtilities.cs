@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Waits for timed sequences that must run while the game's clock is stopped.</summary>
 public static class CoroutineUtilities

@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 public sealed partial class GameControl
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using Gvx.Platform;
 using Gvx.Game.PCG;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Keeper of the game state and mode: input is accepted only in GAME, and menus stop the world's clock.</summary>
 public sealed partial class GameControl : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The game's physics layers, named in one place so every query and every template agrees on the numbers.</summary>
 public static class GameLayers

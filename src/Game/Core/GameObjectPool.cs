@@ -3,7 +3,7 @@ using System.Numerics;
 using Gvx.Platform;
 using Gvx.Platform.Tweening;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>A fixed set of copies of one template, handed out on request; when none is free the oldest handed-out copy is reused.</summary>
 public sealed class GameObjectPool : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Look-ups of a related object by tag or name: up the parent chain, or among the direct children.</summary>
 public static class GameObjectUtilities

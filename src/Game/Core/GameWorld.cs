@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Stand-in for the world population until it exists: its announcement that the level's UI may show.</summary>
 public partial class GameWorld

@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Runs timed sequences of static callers on one object that survives scene loads.</summary>
 internal sealed class PersistentRoutines : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The run's one registry of effect templates, looked up by name.</summary>
 public sealed class PrefabLibrary : Behaviour

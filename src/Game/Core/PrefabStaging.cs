@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Hides or removes an object that only helps while a scene is being laid out, once a scene loads.</summary>
 public sealed class PrefabStaging : Behaviour

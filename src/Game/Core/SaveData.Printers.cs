@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 // Development printers: they list which keys are present, never what they hold.
 public static partial class SaveData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 // A mode's saved run: the hero's points and the three inventory slots.
 public static partial class SaveData

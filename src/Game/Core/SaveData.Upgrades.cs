@@ -1,7 +1,7 @@
 using System.Globalization;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 // The save format's version and the upgrades of older saves.
 public static partial class SaveData

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The only way into the encrypted preference store: every key the game keeps between runs, its sentinels and the upgrades of older saves.</summary>
 /// <remarks>Keys are logged, values never: the store holds the player's progress and we keep it out of bug reports.</remarks>

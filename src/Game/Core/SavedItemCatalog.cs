@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>What the saved state knows of the item catalogues: the slot record's kinds, the catalogue sizes and the item names that older saves used as keys.</summary>
 /// <remarks>The catalogue order is fixed for good: a slot stores an item's position in it.</remarks>

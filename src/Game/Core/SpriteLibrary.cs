@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The icons and board sprites the item catalogues and the board name by field, loaded once and kept by file name as well.</summary>
 public static partial class SpriteLibrary

@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>A tile's terrain, numbered like the cells of a level map.</summary>
 public enum Terrains

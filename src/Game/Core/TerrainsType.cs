@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>One terrain of the board generator's table: its tag, walkability, sprites and lit colours.</summary>
 public sealed class TerrainsType

@@ -1,7 +1,7 @@
 using Gvx.Platform;
 using Gvx.Platform.Physics;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Fills the board's tile pool once and keeps it, and its copies, across scene loads.</summary>
 public sealed class TileFactory : Behaviour

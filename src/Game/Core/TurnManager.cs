@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The clock of a level: the turn counter and the eight phases every turn runs through.</summary>
 public sealed class TurnManager : Behaviour

@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The seeded xorshift128 generator: the same seed gives the same sequence on every machine and every run.</summary>
 public sealed class XorShiftRandom

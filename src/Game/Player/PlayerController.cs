@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Player;
 
 /// <summary>The player's hero; so far its single instance, the tile it is moving to, and its turn-phase announcement.</summary>
 public partial class PlayerController : Actor

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Presentation;
 
 /// <summary>Stand-in for the main camera controller until the camera issue: the one kept camera.</summary>
 public partial class CameraController : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Presentation;
 
 /// <summary>Stand-in for the music and sound controller until the music issue: one kept instance that plays sound effects.</summary>
 public partial class GameMusicController : Behaviour

@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Presentation;
 
 /// <summary>The story text box; so far only its announcements of a dismissal.</summary>
 public partial class GameUI

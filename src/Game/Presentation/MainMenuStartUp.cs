@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Presentation;
 
 /// <summary>What both main menus do when they open, until the menu issue: set the edition, open the saved state, and log how long the start took.</summary>
 internal static class MainMenuStartUp

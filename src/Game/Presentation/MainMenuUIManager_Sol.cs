@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Presentation;
 
 /// <summary>Stand-in for the story edition's main menu until the menu issue: it opens the edition.</summary>
 public partial class MainMenuUIManager_Sol : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Presentation;
 
 /// <summary>Stand-in for the table of music and sound clips: only the clips the scene flow plays.</summary>
 public static partial class MusicLibrary

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Presentation;
 
 /// <summary>Stand-in for the auto-scrolling view until the panel kit exists: it keeps its idle time limit.</summary>
 public partial class ScrollViewController : Behaviour

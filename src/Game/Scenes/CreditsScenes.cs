@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Scenes;
 
 /// <summary>The end credits of both editions.</summary>
 internal static class CreditsScenes

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Scenes;
 
 /// <summary>The scenes that later issues fill in: the game scenes, the store, the music controller and the developer scene.</summary>
 internal static class EditionScenes

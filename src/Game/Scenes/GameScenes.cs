@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Scenes;
 
 /// <summary>Every scene of both editions in build order; the story edition's start-up scene is first, as the watchdog and the restart expect.</summary>
 public static class GameScenes

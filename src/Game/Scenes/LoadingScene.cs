@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Scenes;
 
 /// <summary>The loading scene: the "PROCESSING." label and the loader's percentage.</summary>
 internal static class LoadingScene

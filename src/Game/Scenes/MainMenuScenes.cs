@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Scenes;
 
 /// <summary>The two main menus: the act-look backdrop behind the edition's name. The menu itself comes with the menu issue.</summary>
 internal static class MainMenuScenes

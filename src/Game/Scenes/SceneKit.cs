@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Scenes;
 
 /// <summary>The pieces the scene builders share: canvases, labels, the loading fader, the kept camera.</summary>
 internal static class SceneKit

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Scenes;
 
 /// <summary>The start-up scenes: the kept fader, camera and watchdog, and the component that starts the edition's chain.</summary>
 internal static class StartUpScenes

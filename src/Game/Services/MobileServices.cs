@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Services;
 
 /// <summary>Stand-in for the mobile-services client that the advertising uses: started once per process.</summary>
 public static partial class MobileServices

@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Story;
 
 /// <summary>Stand-in for the act looks until the story issue: the four story acts, read from their records on first use.</summary>
 public static partial class StoryActLibrary

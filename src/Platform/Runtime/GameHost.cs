@@ -18,7 +18,7 @@ public sealed class GameHost : IDisposable
         Time = new TimeState();
         current = this;
         Scenes = new SceneRuntime(this, catalog ?? new SceneCatalog());
-        World = new World(this);
+        World = new ObjectWorld(this);
     }
 
     /// <summary>The host running on this thread, or null.</summary>
@@ -27,7 +27,7 @@ public sealed class GameHost : IDisposable
     internal static GameHost Require() =>
         current ?? throw new InvalidOperationException("No GameHost is running on this thread");
 
-    internal World World { get; }
+    internal ObjectWorld World { get; }
     internal TimeState Time { get; }
 
     /// <summary>The host's scenes.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using Gvx.Game.PCG;
 using Gvx.Game.Tests.Support;
 using Gvx.Platform;
-using static Gvx.Game.GameControl;
+using static Gvx.Game.Core.GameControl;
 
 namespace Gvx.Game.Tests.Core;
 

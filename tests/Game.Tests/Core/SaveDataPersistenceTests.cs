@@ -1,5 +1,5 @@
 using Gvx.Platform;
-using static Gvx.Game.GameControl;
+using static Gvx.Game.Core.GameControl;
 
 namespace Gvx.Game.Tests;
 

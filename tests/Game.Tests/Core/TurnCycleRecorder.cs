@@ -1,5 +1,5 @@
 using Gvx.Platform;
-using static Gvx.Game.TurnManager;
+using static Gvx.Game.Core.TurnManager;
 
 namespace Gvx.Game.Tests.Core;
 

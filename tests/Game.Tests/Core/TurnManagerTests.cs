@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Gvx.Game.Tests.Support;
 using Gvx.Platform;
-using static Gvx.Game.TurnManager;
+using static Gvx.Game.Core.TurnManager;
 
 namespace Gvx.Game.Tests.Core;
 

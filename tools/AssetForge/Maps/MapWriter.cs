@@ -1,7 +1,6 @@
 using Gvx.AssetForge.Art;
 using Gvx.AssetForge.Data;
 using Gvx.AssetForge.Forge;
-using Gvx.Game;
 
 namespace Gvx.AssetForge.Maps;
 

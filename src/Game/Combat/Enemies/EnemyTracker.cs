@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Combat;
 
 /// <summary>The enemy roster; so far only its announcement that one of the enemies' turn phases has ended.</summary>
 public partial class EnemyTracker

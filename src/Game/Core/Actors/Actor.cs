@@ -3,7 +3,7 @@ using Gvx.Game.PCG;
 using Gvx.Platform;
 using Gvx.Platform.Physics;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>
 /// Everything that stands on a tile and takes turns: the shared numbers, the logical grid position, the tile it

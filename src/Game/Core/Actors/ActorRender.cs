@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Base of the actors' sprite views: sorts the sprites under the actor into body, eyes and shadow.</summary>
 public abstract class ActorRender : Behaviour

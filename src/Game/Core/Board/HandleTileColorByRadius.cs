@@ -2,7 +2,7 @@ using System.Numerics;
 using Gvx.Platform;
 using Gvx.Platform.Physics;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>A fixed light placed in a scene: marks the tiles within its radius lit (or unlit) for their next relighting.</summary>
 public sealed class HandleTileColorByRadius : Behaviour

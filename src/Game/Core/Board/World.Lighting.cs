@@ -2,7 +2,7 @@ using System.Numerics;
 using Gvx.Platform;
 using Gvx.Platform.Tweening;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 // The tile's side of the relighting wave: which colour it heads for, and how it gets there.
 public sealed partial class World

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gvx.Platform;
 using Gvx.Platform.Physics;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>One board tile: its terrain, who may step on it and who stands on it, who aims at it, and how it is lit.</summary>
 public sealed partial class World : Behaviour, IVisibilityReceiver

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gvx.Platform;
 using Gvx.Platform.Physics;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Relights the board around the hero in the turn's WorldRender and Cleanup phases and whenever asked.</summary>
 public sealed class WorldRender : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The arena edition's start-up scene: the story edition's chain, ending on the arena main menu.</summary>
 public sealed class ArenaPreSplashScreen : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The idle watchdog: after a long time without a key or touch outside the start-up scene, it returns to the main menu.</summary>
 public sealed class AutoRestartController : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The end-credits screen: the credits scroll at once, and its button returns to the main menu with the story run cleared.</summary>
 public sealed class EndCredits : Behaviour

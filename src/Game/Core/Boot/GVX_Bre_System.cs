@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The arena edition's root: whenever a scene finishes loading, the arena game scene is made the active one again.</summary>
 public sealed class GVX_Bre_System : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Development jumps to the start of the second and third story acts.</summary>
 public sealed class JumpToScene : Behaviour

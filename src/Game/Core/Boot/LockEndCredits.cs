@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Keeps the credits list from rising above the origin.</summary>
 public sealed class LockEndCredits : Behaviour

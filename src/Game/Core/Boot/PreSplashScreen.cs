@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The story edition's start-up scene: one frame after it starts, the start-up chain runs.</summary>
 public sealed class PreSplashScreen : Behaviour

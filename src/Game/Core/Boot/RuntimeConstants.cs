@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The build's information, filled once per process from the program's build parameters.</summary>
 public static class RuntimeConstants

@@ -3,7 +3,7 @@ using System.Numerics;
 using Gvx.Game.PCG;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The main menu's animated backdrop: tiles of the current act's look, the menu music, and the intro and outro.</summary>
 public sealed class StartScreen : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>A development marker some scenes carry; it does nothing.</summary>
 public sealed class TestRotation : Behaviour

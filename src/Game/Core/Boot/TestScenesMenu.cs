@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Development menu of the four movement test scenes.</summary>
 public sealed class TestScenesMenu : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The thanks-for-playing screen; its button runs the whole start-up again from the start-up scene.</summary>
 public sealed class ThanksForPlaying : Behaviour

@@ -3,7 +3,7 @@ using Gvx.Game.PCG;
 using Gvx.Platform;
 using Gvx.Platform.Physics;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Tile and ray questions of the grid: reachable offsets, walkable and in-bounds positions, the nearest free position.</summary>
 public static class VectorHelper

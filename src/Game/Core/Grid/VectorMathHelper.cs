@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>
 /// Grid lengths from a fixed table rounded to two decimals, so the lighting, the weapons, the enemies and the spells

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Position comparison that forgives the float drift of tweened positions.</summary>
 public static class VectorUtilities

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>A label with the percentage of the asynchronous scene loader's current load.</summary>
 public sealed class DisplayLoadingProgress : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The loading scene's label: "PROCESSING." with one to three dots, and a time-out message after 30 s.</summary>
 public sealed class LoadingScreen : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The loading fader: one kept full-screen image whose alpha fades between two values over a fixed time.</summary>
 public sealed class LoadingScreenController : Behaviour

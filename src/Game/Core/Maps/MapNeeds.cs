@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>What a level asks of its map: which cells must be there, which must not, and how many spawn cells at least.</summary>
 public sealed record MapNeeds(bool Companion, bool GreyRune, bool BlueRune, bool RedRune, bool Boss, int MinEnemySpawns)

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Where the map code reads its textures and texts from; tests swap in their own loaders.</summary>
 internal static class MapResources

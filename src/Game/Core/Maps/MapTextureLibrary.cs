@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The catalogue of map textures: story and arena maps by name, and a shuffled walk through the random maps in eight orientations each.</summary>
 public static class MapTextureLibrary

@@ -1,6 +1,6 @@
 using Gvx.Game.Pathfinding;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Checks a decoded map against what its level needs; every problem names the map and the cell.</summary>
 public static class MapValidator

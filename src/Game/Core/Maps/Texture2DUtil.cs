@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Quarter turns and the mirror image of a texture, each as a new texture (y counts upwards).</summary>
 public static class Texture2DUtil

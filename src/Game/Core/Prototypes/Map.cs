@@ -1,4 +1,4 @@
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The test grid builder's map: a count of columns and rows and one numbered tile per cell.</summary>
 public sealed class Map

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Lays copies of a tile template out as a grid under a container, for trying tile art.</summary>
 public sealed class RandomMapGenerator : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Scatters the sprites below this object over a square around it, leaving a margin at the edge.</summary>
 public sealed class RandomPlacementAroundGrid : Behaviour

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>A region of the terrain prototype: every cell up to this height takes the colour.</summary>
 public struct TerrainType

@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 public static partial class LevelManager
 {

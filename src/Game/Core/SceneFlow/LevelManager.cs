@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Knows every scene of both editions by name and runs every change of scene: fades, the loading scene and the loads behind it.</summary>
 public static partial class LevelManager

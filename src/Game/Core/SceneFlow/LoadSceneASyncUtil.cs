@@ -3,7 +3,7 @@ using System.Globalization;
 using Gvx.Platform;
 using Gvx.Platform.Tweening;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The scene-load host: a kept object on which scenes load in the background, tweens cancelled first, activation held until nearly done.</summary>
 public sealed class LoadSceneASyncUtil : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>The older single-instance loader with its fixed pair of scenes "Loading" and "Game".</summary>
 public sealed class SceneLoader : Singleton<SceneLoader>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Loads lists of scenes beside each other, each made active when loaded, and publishes the percentage of its current load.</summary>
 public sealed class SceneLoaderAsync : Singleton<SceneLoaderAsync>

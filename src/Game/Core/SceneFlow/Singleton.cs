@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Base of the single-instance loaders: the instance is found in the scene or made on first use; nothing once the program is quitting.</summary>
 public class Singleton<T> : Behaviour where T : Behaviour, new()

@@ -1,5 +1,5 @@
 
-namespace Gvx.Game;
+namespace Gvx.Game.Player;
 
 /// <summary>Stand-in for the three-slot inventory until the item catalogues exist: it holds the slot records themselves.</summary>
 public class Inventory

@@ -3,7 +3,7 @@ using System.Buffers;
 namespace Gvx.Platform;
 
 /// <summary>Every live object of a host, and the lifecycle rules that move components through their hooks.</summary>
-internal sealed class World
+internal sealed class ObjectWorld
 {
     private readonly GameHost host;
     private readonly List<GameObject?> objects = new(1024);
@@ -21,7 +21,7 @@ internal sealed class World
     private int deferDepth;
     private readonly List<Behaviour> deferred = new(64);
 
-    public World(GameHost host)
+    public ObjectWorld(GameHost host)
     {
         this.host = host;
         Coroutines = new CoroutineScheduler(host);
@@ -61,8 +61,8 @@ internal sealed class World
 
     internal readonly struct DeferScope : IDisposable
     {
-        private readonly World world;
-        public DeferScope(World world) => this.world = world;
+        private readonly ObjectWorld world;
+        public DeferScope(ObjectWorld world) => this.world = world;
         public void Dispose() => world.EndDefer();
     }
 
@@ -564,7 +564,7 @@ internal sealed class BehaviourList
         if (!running) Compact();
     }
 
-    public void Run(World world, Hook hook)
+    public void Run(ObjectWorld world, Hook hook)
     {
         running = true;
         // Behaviours enlisted during the walk join from the next frame.

@@ -1,6 +1,6 @@
 using Gvx.Game.PCG;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 // The running edition and the story act, until the game scene's root exists.
 public static partial class GVXSystem

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Spells;
 
 /// <summary>The rune on a rune tile: its kind, its tile and the items it offers (opening and choosing come with the rune panel).</summary>
 public sealed class RuneTrigger : Behaviour

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Gvx.Game.PCG;
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Story;
 
 /// <summary>An act's look: the sprites and lit colours of its floor, trees and water, and the colour of the hero's light.</summary>
 public sealed class ActAesthetics

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Story;
 
 /// <summary>Stand-in for the level record until the level catalogue exists: the fields the board is built from.</summary>
 public class GVXLevelData

@@ -1,6 +1,6 @@
 using Gvx.Platform;
 
-namespace Gvx.Game;
+namespace Gvx.Game.Core;
 
 /// <summary>Stand-in for the game scene's root until level set-up exists: the rune colours the board reads.</summary>
 public static partial class GVXSystem
