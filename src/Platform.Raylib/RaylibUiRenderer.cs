@@ -248,7 +248,9 @@ internal sealed class RaylibFontMetrics : IFontMetrics
             if (c is >= 127 and < 160 || (c >= 256 && c < 0x2013)) continue;
             var info = RL.GetGlyphInfo(font, c);
             if (info.Value != c) continue;
-            into[c] = info.AdvanceX / (float)ReferenceSize;
+            // Raylib's built-in font gives no advances: its glyphs are as wide as their atlas cells, one pixel apart.
+            float advance = info.AdvanceX != 0 ? info.AdvanceX : RL.GetGlyphAtlasRec(font, c).Width + 1f;
+            into[c] = advance / font.BaseSize;
         }
     }
 
