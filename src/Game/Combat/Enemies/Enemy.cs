@@ -1,6 +1,6 @@
 namespace Gvx.Game.Combat;
 
-/// <summary>An enemy on the board; so far only what the board and the actor base need of it.</summary>
+/// <summary>A creature of the dungeon; filled in with the enemies themselves.</summary>
 public partial class Enemy : Actor
 {
 }
