@@ -1,6 +1,6 @@
 namespace Gvx.Game.Combat;
 
-/// <summary>A creature of the dungeon; filled in with the enemies themselves.</summary>
+/// <summary>An enemy on the board; so far only what the board and the actor base need of it.</summary>
 public partial class Enemy : Actor
 {
 }
