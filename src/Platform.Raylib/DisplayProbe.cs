@@ -12,8 +12,13 @@ internal static partial class DisplayProbe
     private const string X11 = "libX11.so.6";
 
     /// <summary>True when a window can be opened; otherwise the reason there is no display.</summary>
-    public static bool HasDisplay(out string reason)
+    /// <remarks>
+    /// The connection made to find out is handed back to be let go with <see cref="Release"/> once the window is open: an X server
+    /// resets when its last client leaves, and a window opened during that reset fails as if there were no display.
+    /// </remarks>
+    public static bool HasDisplay(out IntPtr connection, out string reason)
     {
+        connection = IntPtr.Zero;
         reason = "";
         if (!OperatingSystem.IsLinux()) return true;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -24,20 +29,22 @@ internal static partial class DisplayProbe
         }
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-            {
-                reason = $"the display '{display}' (from DISPLAY) cannot be reached";
-                return false;
-            }
-            XCloseDisplay(connection);
-            return true;
+            connection = XOpenDisplay(IntPtr.Zero);
+            if (connection != IntPtr.Zero) return true;
+            reason = $"the display '{display}' (from DISPLAY) cannot be reached";
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             reason = $"the X11 library ({X11}) is not installed";
             return false;
         }
+    }
+
+    /// <summary>Closes the connection <see cref="HasDisplay"/> made, if it made one.</summary>
+    public static void Release(IntPtr connection)
+    {
+        if (connection != IntPtr.Zero) XCloseDisplay(connection);
     }
 
     [LibraryImport(X11)]

@@ -34,7 +34,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; null (with a log line) when there is no display to open it on.</summary>
     public static RaylibWindow? Open(WindowOptions options)
     {
-        if (!DisplayProbe.HasDisplay(out var reason))
+        if (!DisplayProbe.HasDisplay(out var connection, out var reason))
         {
             Log.Error("Could not open the game window: " + reason);
             return null;
@@ -43,7 +43,14 @@ public sealed class RaylibWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        try
+        {
+            RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        }
+        finally
+        {
+            DisplayProbe.Release(connection);
+        }
         if (!RL.IsWindowReady())
         {
             Log.Error("Could not open the game window: the window system did not start it");
