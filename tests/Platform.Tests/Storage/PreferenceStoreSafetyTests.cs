@@ -112,27 +112,41 @@ public sealed class PreferenceStoreSafetyTests : HostTest
     }
 
     [Fact]
-    public void WithNoHomeTheStoreStaysInMemoryWithOneWarning()
+    public void WithNoHomeNothingIsWrittenToASharedFolderAndTheStoreSaysSoOnce()
     {
-        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         try
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", null);
             UserFolders.HomeOverride = "";
             Assert.Null(UserFolders.DataFolder);
-            using var store = PreferenceStore.Open("pw", SystemInfo.deviceUniqueIdentifier);
-            Assert.True(store.IsReadOnly);
-            store.SetInt("A", 1);
-            Assert.False(store.Save());
-            Assert.Equal(1, store.GetInt("A"));
+            Assert.Null(UserFolders.StateFolder);
+            using (var store = PreferenceStore.Open("pw", SystemInfo.deviceUniqueIdentifier))
+            {
+                Assert.True(store.IsReadOnly);
+                store.SetInt("A", 1);
+                Assert.False(store.Save());
+                Assert.Equal(1, store.GetInt("A"));
+            }
+            Assert.Null(LogFile.Start());
+            using var analytics = new LocalAnalyticsClient();
+            analytics.LogAppEvent("Started");
+            analytics.Flush();
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", state);
             SystemInfo.ResetStatics();
         }
-        var line = Assert.Single(Logs.Entries, e => e.Level != LogLevel.Info);
-        Assert.Contains("no home folder", line.Message, StringComparison.Ordinal);
-        Assert.Contains("saves nothing", line.Message, StringComparison.Ordinal);
+        var said = Assert.Single(Logs.Entries, e => e.Message.StartsWith("[PreferenceStore]", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, said.Level);
+        Assert.Contains("no home folder", said.Message, StringComparison.Ordinal);
+        Assert.Contains("saves nothing", said.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(Logs.Entries, e => e.Message.StartsWith("[DeviceId]", StringComparison.Ordinal));
+        Assert.Single(Logs.Entries, e => e.Message.StartsWith("[Analytics]", StringComparison.Ordinal) && e.Message.Contains("no home folder", StringComparison.Ordinal));
+        Assert.False(File.Exists(LocalAnalyticsClient.FileName));
     }
 }
