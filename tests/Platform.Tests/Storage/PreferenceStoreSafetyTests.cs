@@ -78,6 +78,25 @@ public sealed class PreferenceStoreSafetyTests : HostTest
     }
 
     [Fact]
+    public void ALinkPlantedAsTheLockFileIsNotFollowedAndTheStoreOpensReadOnly()
+    {
+        var target = outside.File("would-be-created");
+        File.CreateSymbolicLink(folder.File(FolderLock.FileName), target);
+        File.WriteAllBytes(StorePath, StoreFolder.Whole.main);
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.Equal(StoreFolder.MainGeneration, store.GetInt("GEN"));
+        }
+
+        Assert.False(File.Exists(target));
+        var line = Assert.Single(Logs.Entries, e => e.Level != LogLevel.Info).Message;
+        Assert.Contains("cannot be locked", line, StringComparison.Ordinal);
+        Assert.Contains("read-only and saves nothing", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AStoreThatIsALinkToAWholeStoreIsReadAndThenReplacedNotWrittenThrough()
     {
         var target = outside.File("elsewhere.gvxp");
