@@ -133,7 +133,8 @@ public sealed class BootComponentTests : SceneFlowTest
         Assert.Equal(System.Numerics.Vector3.Zero, list.rect.position);
         list.rect.position = new System.Numerics.Vector3(3f, -40f, 0f);
         Game.Frame();
-        Assert.Equal(-40f, list.rect.position.Y);
+        // Below the origin the lock lets it be; the credits' own scrolling may lift it by one frame's step.
+        Assert.InRange(list.rect.position.Y, -40f, -38f);
     }
 
     [Fact]
