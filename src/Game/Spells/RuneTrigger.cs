@@ -13,6 +13,9 @@ public sealed partial class RuneTrigger : Behaviour
         NONE = 3,
     }
 
+    /// <summary>True while a rune's item choice is open; using a weapon or a spell then does nothing.</summary>
+    public static bool RuneIsOpen;
+
     public RuneType runeType = RuneType.NONE;
     public World? runeTileRenderer;
     public InventoryItem?[] runeItems = Array.Empty<InventoryItem?>();
@@ -30,6 +33,7 @@ public sealed partial class RuneTrigger : Behaviour
 
     internal static void ResetStatics()
     {
+        RuneIsOpen = false;
         runeDataMapper = new Dictionary<RuneType, RuneData>();
         OnTileTapped_STORY = null;
     }
