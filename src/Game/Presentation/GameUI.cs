@@ -114,6 +114,8 @@ public partial class GameUI : Behaviour
 
     internal static void RaiseOnUIDisable() => OnUIDisable?.Invoke();
 
+    internal static void RaiseOnUIEnable() => OnUIEnable?.Invoke();
+
     internal static void ResetStatics()
     {
         OnUIEnable = null;
