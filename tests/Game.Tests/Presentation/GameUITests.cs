@@ -377,3 +377,26 @@ public sealed class GameUITests : TextBoxFixture
         Assert.Equal(1, Logs.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("no complete text box")));
     }
 }
+
+public sealed class GameSceneBoxTests : Support.GameTest
+{
+    public GameSceneBoxTests() : base(GameScenes.CreateCatalog())
+    {
+    }
+
+    [Theory]
+    [InlineData(LevelManager.Sol_Game)]
+    [InlineData(LevelManager.Bre_Game)]
+    public void Both_game_scenes_carry_the_story_box_and_the_screen_flash(string scene)
+    {
+        Game.LoadScene(scene);
+        Game.Frame();
+        var ui = EngineObject.FindObjectOfType<GameUI>()!;
+        Assert.NotNull(ui.confirmButton);
+        Assert.False(ui.confirmButton!.interactable);
+        Assert.False(ui.confirmButton.GetComponent<Image>()!.raycastTarget);
+        Assert.Equal(Image.Type.Sliced, ui.storyTextBox!.type);
+        Assert.False(ui.storyTextBox.gameObject.activeInHierarchy);
+        Assert.NotNull(EngineObject.FindObjectOfType<ScreenFlasher>()!.flashPanel);
+    }
+}
