@@ -7,8 +7,9 @@ namespace Gvx.Game.Scenes;
 internal static class CreditsScenes
 {
     private const float CreditsBottomY = -1700f;
-    // A little above where the lock holds the list, so that the lock is what stops it.
-    private const float CreditsTopY = -900f;
+    // Short of the screen's bottom edge (half the 1920-unit canvas below its middle), where the lock would take hold of
+    // the list's middle, by more than one frame's scroll (the scroll may pass its top by one step before it is pulled back).
+    private const float CreditsTopY = -975f;
 
     public static void BuildStory(Scene scene)
     {
@@ -16,7 +17,7 @@ internal static class CreditsScenes
         SceneKit.Panel("Backdrop", canvas.transform, SceneKit.Night);
         var credits = canvas.AddComponent<EndCredits>();
         var view = SceneKit.Stretch("Scroll View", canvas.transform, typeof(ScrollRect), typeof(ScrollViewController));
-        // The list rises from below the screen until its middle reaches the screen's bottom edge, where the lock holds it.
+        // The list rises from below the screen until its middle nears the screen's bottom edge.
         var list = SceneKit.Rect("Credits List", view, new Vector2(1000f, 1400f), new Vector2(0f, CreditsBottomY), typeof(LockEndCredits));
         var scroll = view.GetComponent<ScrollRect>()!;
         scroll.content = list;
