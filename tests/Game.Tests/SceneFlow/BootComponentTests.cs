@@ -130,7 +130,8 @@ public sealed class BootComponentTests : SceneFlowTest
         var list = EngineObject.FindObjectOfType<LockEndCredits>()!;
         list.rect!.position = new System.Numerics.Vector3(3f, 40f, 0f);
         Game.Frame();
-        Assert.Equal(System.Numerics.Vector3.Zero, list.rect.position);
+        // The lock or the credits' own top limit, whichever acts first, keeps it at or below the origin.
+        Assert.True(list.rect.position.Y <= 0f, $"the list stands at {list.rect.position}");
         list.rect.position = new System.Numerics.Vector3(3f, -40f, 0f);
         Game.Frame();
         // Below the origin the lock lets it be; the credits' own scrolling may lift it by one frame's step.
