@@ -127,15 +127,15 @@ public sealed class BootComponentTests : SceneFlowTest
     public void Credits_list_never_rises_above_the_origin()
     {
         Game.LoadScene(LevelManager.Sol_Credits);
+        // The lock alone: the credits' scrolling would move the list as well.
+        EngineObject.FindObjectOfType<ScrollViewController>()!.enabled = false;
         var list = EngineObject.FindObjectOfType<LockEndCredits>()!;
         list.rect!.position = new System.Numerics.Vector3(3f, 40f, 0f);
         Game.Frame();
-        // The lock or the credits' own top limit, whichever acts first, keeps it at or below the origin.
-        Assert.True(list.rect.position.Y <= 0f, $"the list stands at {list.rect.position}");
+        Assert.Equal(System.Numerics.Vector3.Zero, list.rect.position);
         list.rect.position = new System.Numerics.Vector3(3f, -40f, 0f);
         Game.Frame();
-        // Below the origin the lock lets it be; the credits' own scrolling may lift it by one frame's step.
-        Assert.InRange(list.rect.position.Y, -40f, -38f);
+        Assert.Equal(-40f, list.rect.position.Y);
     }
 
     [Fact]
