@@ -5,25 +5,15 @@ using Gvx.Platform.Tweening;
 namespace Gvx.Game.Presentation;
 
 /// <summary>Slides a panel between its closed and open anchored positions in real time, fading its canvas group along.</summary>
-public class PanelMoveController : Behaviour
+public class PanelMoveController : PanelSlideTimings
 {
     public RectTransform? rect;
     public CanvasGroup? canvasGroup;
-    public float openingDelay = 2f;
-    public float closingDelay = 2f;
-    public float delay;
-    public float openingSpeed = 2f;
-    public float closingSpeed = 2f;
-    public float speed;
     public Vector2 openPos;
     public Vector2 closedPos;
     public Vector2 targetPos;
-    public Ease openingEasing = Ease.OutCubic;
-    public Ease closingEasing = Ease.InCubic;
     public int rectTweenId;
-    public Ease easing;
     public bool panelIsTweening;
-    public bool panelIsOpen;
 
     protected override void Awake()
     {
@@ -36,44 +26,35 @@ public class PanelMoveController : Behaviour
     protected override void Update() => panelIsTweening = Tween.IsTweening(rectTweenId);
 
     public void OpenPanel(bool overrideDelay = false, float delayOverride = 0f, Action? setOnStartAction = null,
-        Action? setOnCompleteAction = null)
-    {
-        targetPos = openPos;
-        easing = openingEasing;
-        speed = openingSpeed;
-        delay = overrideDelay ? delayOverride : openingDelay;
-        panelIsTweening = true;
-        float fadeIn = openingSpeed;
-        Slide(() =>
-        {
-            setOnStartAction?.Invoke();
-            if (canvasGroup.IsAlive())
-                Tween.Fade(canvasGroup!, 1f, fadeIn * 0.9f).SetDelay(fadeIn * 0.05f).SetRealTime();
-        }, setOnCompleteAction);
-        panelIsOpen = true;
-    }
+        Action? setOnCompleteAction = null) => Request(true, overrideDelay, delayOverride, setOnStartAction, setOnCompleteAction);
 
     public void ClosePanel(bool overrideDelay = false, float delayOverride = 0f, Action? setOnStartAction = null,
-        Action? setOnCompleteAction = null)
+        Action? setOnCompleteAction = null) => Request(false, overrideDelay, delayOverride, setOnStartAction, setOnCompleteAction);
+
+    // The open flag follows the request at once, not the end of the slide.
+    private void Request(bool opening, bool overrideDelay, float delayOverride, Action? onStart, Action? onComplete)
     {
-        targetPos = closedPos;
-        easing = closingEasing;
-        speed = closingSpeed;
-        delay = overrideDelay ? delayOverride : closingDelay;
+        targetPos = opening ? openPos : closedPos;
+        TakeTimings(opening, overrideDelay, delayOverride);
         panelIsTweening = true;
-        float fadeOut = closingSpeed;
+        float duration = speed;
         Slide(() =>
         {
-            setOnStartAction?.Invoke();
-            if (canvasGroup.IsAlive())
-                Tween.Fade(canvasGroup!, 0f, fadeOut * 0.85f).SetDelay(0.1f).SetRealTime();
-        }, setOnCompleteAction);
-        panelIsOpen = false;
+            onStart?.Invoke();
+            FadeGroup(opening, duration);
+        }, onComplete);
+        panelIsOpen = opening;
     }
 
-    public float GetDelay() => delay;
-
-    public float GetSpeed() => speed;
+    // Opening, the group shows from 5 % into the slide to 95 % of it; closing, it fades from 0.1 s in over 85 % of the slide.
+    private void FadeGroup(bool opening, float duration)
+    {
+        if (!canvasGroup.IsAlive()) return;
+        var fade = opening
+            ? Tween.Fade(canvasGroup, 1f, duration * 0.9f).SetDelay(duration * 0.05f)
+            : Tween.Fade(canvasGroup, 0f, duration * 0.85f).SetDelay(0.1f);
+        fade.SetRealTime();
+    }
 
     private void Slide(Action onStart, Action? onComplete)
     {

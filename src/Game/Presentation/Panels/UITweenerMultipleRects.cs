@@ -5,22 +5,12 @@ using Gvx.Platform.Tweening;
 namespace Gvx.Game.Presentation;
 
 /// <summary>Slides a group of rectangles in and out together or one after another, in game time.</summary>
-public class UITweenerMultipleRects : Behaviour
+public class UITweenerMultipleRects : PanelSlideTimings
 {
     public List<RectTransform> rects = new();
-    public float openingDelay = 2f;
-    public float closingDelay = 2f;
-    public float delay;
-    public float openingSpeed = 2f;
-    public float closingSpeed = 2f;
-    public float speed;
     public Vector3 closedPosition;
-    public Ease openingEasing = Ease.OutCubic;
-    public Ease closingEasing = Ease.InCubic;
     public int rectTweenId;
-    public Ease easing;
     public bool panelIsTweening;
-    public bool panelIsOpen;
     public List<Vector3> originalPositions = new();
 
     protected override void Awake() => RecordOriginalPositions();
@@ -43,18 +33,14 @@ public class UITweenerMultipleRects : Behaviour
 
     public void PlayOpening(bool overrideDelay = false, bool additiveDelay = false, float delayOverride = 0f)
     {
-        easing = openingEasing;
-        speed = openingSpeed;
-        delay = overrideDelay ? delayOverride : openingDelay;
+        TakeTimings(true, overrideDelay, delayOverride);
         panelIsOpen = true;
         Play(additiveDelay, delayOverride, i => i < originalPositions.Count ? originalPositions[i] : closedPosition);
     }
 
     public void PlayClosing(bool overrideDelay = false, bool additiveDelay = false, float delayOverride = 0f)
     {
-        easing = closingEasing;
-        speed = closingSpeed;
-        delay = overrideDelay ? delayOverride : closingDelay;
+        TakeTimings(false, overrideDelay, delayOverride);
         panelIsOpen = false;
         Play(additiveDelay, delayOverride, _ => closedPosition);
     }
@@ -72,21 +58,5 @@ public class UITweenerMultipleRects : Behaviour
                 .OnStart(() => panelIsTweening = true)
                 .OnComplete(() => panelIsTweening = false).id;
         }
-    }
-
-    public float GetDelay() => delay;
-
-    public float GetSpeed() => speed;
-
-    public void SetOpeningDelayAndDuration(float delay, float animationDuration)
-    {
-        openingDelay = delay;
-        openingSpeed = animationDuration;
-    }
-
-    public void SetClosingDelayAndDuration(float delay, float animationDuration)
-    {
-        closingDelay = delay;
-        closingSpeed = animationDuration;
     }
 }
