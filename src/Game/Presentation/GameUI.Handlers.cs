@@ -42,7 +42,7 @@ public partial class GameUI
     {
         if (InEndless)
         {
-            DismissStoryEndless(StoryTextType.openingStoryText);
+            DismissStoryEndless(runeStoryTextTypeMapper.GetValueOrDefault(runeType, StoryTextType.blueRuneStoryText));
             return;
         }
         RuneTrigger.runeDataMapper.TryGetValue(runeType, out var data);

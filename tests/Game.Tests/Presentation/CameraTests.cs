@@ -66,6 +66,28 @@ public sealed class CameraTests : GameTest
     }
 
     [Fact]
+    public void At_a_turn_end_the_roster_s_closest_enemy_sets_the_zoom_and_an_empty_roster_zooms_far()
+    {
+        var rig = Rig();
+        var hero = new GameObject("Hero").AddComponent<PlayerController>();
+        rig.HandleCamDistWithEnemies();
+        Assert.Equal(CameraDistance.Far, rig.currentCameraDistance);
+        Game.Seconds(1.6f);
+
+        var roster = new GameObject("Roster").AddComponent<EnemyTracker>();
+        var far = EnemyAt(new Vector3(4f, 0f, 0f));
+        var near = EnemyAt(new Vector3(1f, 1f, 0f));
+        EnemyTracker.closestEnemyToPlayer = far;
+        roster.activeEnemyList.Add(near);
+        roster.activeEnemyList.Add(far);
+        roster.visibleEnemies.Add(far);
+        rig.HandleCamDistWithEnemies();
+        Assert.Same(near, EnemyTracker.closestEnemyToPlayer);
+        Assert.Equal(CameraDistance.Near, rig.currentCameraDistance);
+        Assert.NotNull(hero);
+    }
+
+    [Fact]
     public void With_no_closest_enemy_the_error_is_logged_and_the_camera_zooms_far()
     {
         var rig = Rig();
