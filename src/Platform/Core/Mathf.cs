@@ -60,10 +60,7 @@ public static class Mathf
     public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime,
         float maxSpeed, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float exp = Damping(ref smoothTime, deltaTime, out float omega);
         float change = current - target;
         float originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
@@ -84,10 +81,7 @@ public static class Mathf
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 currentVelocity, float smoothTime,
         float maxSpeed, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float exp = Damping(ref smoothTime, deltaTime, out float omega);
         var change = current - target;
         var originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
@@ -104,6 +98,15 @@ public static class Mathf
             currentVelocity = deltaTime > 0f ? (output - originalTarget) / deltaTime : Vector3.Zero;
         }
         return output;
+    }
+
+    // The critically damped spring's decay over one step, from a close fit of its exponential.
+    private static float Damping(ref float smoothTime, float deltaTime, out float omega)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
     }
 
     /// <summary>A vector's direction with length 1, or zero for a zero vector (never NaN).</summary>
