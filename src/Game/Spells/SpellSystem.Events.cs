@@ -43,6 +43,12 @@ public partial class SpellSystem
 
     public static void DispelSpellSFX(Spell spell) => OnDispelSpellSFX?.Invoke(spell);
 
+    internal static void RaiseOnReadySpell(Spell spell) => OnReadySpell?.Invoke(spell);
+
+    internal static void RaiseOnCastSpell(Spell spell) => OnCastSpell?.Invoke(spell);
+
+    internal static void RaiseOnForgetSpell(Spell spell) => OnForgetSpell?.Invoke(spell);
+
     private static void ClearEvents()
     {
         OnReadySpell = null;
