@@ -14,6 +14,9 @@ public partial class PlayerController : Actor
 
     public static event Action<TurnManager.TurnPhase>? OnPlayerTurnPhaseEnd;
 
+    /// <summary>The weapon-move rule switch of the mode panel; on by default, and nothing in the game reads it.</summary>
+    public static bool PlayerMovesOnWeaponAttack = true;
+
     protected override void Awake()
     {
         base.Awake();
@@ -38,5 +41,6 @@ public partial class PlayerController : Actor
     {
         OnPlayerTurnPhaseEnd = null;
         Instance = null;
+        PlayerMovesOnWeaponAttack = true;
     }
 }
