@@ -107,6 +107,7 @@ public partial class GameMusicController : Behaviour
 
     protected override void Start()
     {
+        if (audioMixer == null) Log.Warning("[GameMusicController] No mixer: sounds go straight to the output and the volume switches do nothing");
         regularSFX_mixer = FindGroup(RegularGroup);
         importantSFX_mixer = FindGroup(ImportantGroup);
         typingSFX_mixer = FindGroup(TypingGroup);
@@ -156,11 +157,7 @@ public partial class GameMusicController : Behaviour
 
     private AudioMixerGroup? FindGroup(string groupName)
     {
-        if (audioMixer == null)
-        {
-            Log.Warning($"[GameMusicController] No mixer: the '{groupName}' sounds go straight to the output");
-            return null;
-        }
+        if (audioMixer == null) return null;
         var found = audioMixer.FindMatchingGroups(groupName);
         if (found.Length == 0) Log.Warning($"[GameMusicController] The mixer has no group '{groupName}'");
         return found.Length > 0 ? found[0] : null;
