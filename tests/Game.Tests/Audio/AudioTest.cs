@@ -4,15 +4,8 @@ using Gvx.Platform;
 namespace Gvx.Game.Tests.Audio;
 
 /// <summary>Base of sound tests: the game's scenes on a silent device, a scratch saved state, and the music scene at hand.</summary>
-public abstract class AudioTest : GameTest
+public abstract class AudioTest : SavedStateGameTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "gvx-audio-test-" + Guid.NewGuid().ToString("N"));
-
-    protected AudioTest() : base(GameScenes.CreateCatalog())
-    {
-        UserFolders.DataFolderOverride = folder;
-    }
-
     protected GameMusicController Music => GameMusicController.instance ?? throw new InvalidOperationException("no music controller");
 
     /// <summary>Loads the music scene and runs its first frame, so the controller has found its groups and read the settings.</summary>
@@ -38,18 +31,4 @@ public abstract class AudioTest : GameTest
 
     /// <summary>A silent clip long enough to be still playing at the end of a test.</summary>
     protected static AudioClip LongClip(string name) => AudioClip.Create(name, new float[44100 * 30], 1, 44100);
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        UserFolders.ResetStatics();
-        try
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        GC.SuppressFinalize(this);
-    }
 }

@@ -29,26 +29,27 @@ public sealed class SettingManager : Behaviour
     public void ToggleMusicOn()
     {
         var music = GameMusicController.instance;
-        bool current = music?.isMusicOn ?? musicSetting;
-        if (current == musicSetting && sfxSetting) musicOnButton?.PlaySFX(MusicLibrary.SFX.settingsToggle__SFX, 0f);
-        bool value = !current;
-        music?.ToggleMusicOn(value);
-        musicSetting = value;
-        if (musicOnButton != null) musicOnButton.settingIsOn = value;
-        SaveData.SaveMusicSetting(value);
+        musicSetting = Flip(music?.isMusicOn ?? musicSetting, musicSetting, musicOnButton, music == null ? null : music.ToggleMusicOn,
+            SaveData.SaveMusicSetting);
     }
 
     public void ToggleSFXOn()
     {
         var music = GameMusicController.instance;
-        bool current = music?.isSFXOn ?? sfxSetting;
-        // Checked before the flip: switching sound off clicks, switching it on is silent.
-        if (current == sfxSetting && sfxSetting) sFXOnButton?.PlaySFX(MusicLibrary.SFX.settingsToggle__SFX, 0f);
+        // The click is judged before the flip: switching sound off clicks, switching it on is silent.
+        sfxSetting = Flip(music?.isSFXOn ?? sfxSetting, sfxSetting, sFXOnButton, music == null ? null : music.ToggleSFXOn,
+            SaveData.SaveSFXSetting);
+    }
+
+    // The controller's switch is the one flipped; the screen's copy, the button and the saved key follow it.
+    private static bool Flip(bool current, bool known, SettingsButton? button, Action<bool>? tellController, Action<bool> save)
+    {
+        if (current == known && sfxSetting) button?.PlaySFX(MusicLibrary.SFX.settingsToggle__SFX, 0f);
         bool value = !current;
-        music?.ToggleSFXOn(value);
-        sfxSetting = value;
-        if (sFXOnButton != null) sFXOnButton.settingIsOn = value;
-        SaveData.SaveSFXSetting(value);
+        tellController?.Invoke(value);
+        if (button != null) button.settingIsOn = value;
+        save(value);
+        return value;
     }
 
     public void PlayButtonPressSFX()

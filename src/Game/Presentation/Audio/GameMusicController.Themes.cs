@@ -1,4 +1,3 @@
-using Gvx.Game.PCG;
 using Gvx.Platform;
 using Gvx.Platform.Tweening;
 
@@ -21,25 +20,21 @@ public partial class GameMusicController
     public void PlayActMusic()
     {
         PlaySonicFloor();
-        switch (GVXSystem.currentStoryAct)
-        {
-            case LevelMapController.StoryAct.ACT_1: LoadClip__NextTrack(MusicLibrary.Themes.Act_I); break;
-            case LevelMapController.StoryAct.ACT_2: LoadClip__NextTrack(MusicLibrary.Themes.Act_II); break;
-            case LevelMapController.StoryAct.ACT_3: LoadClip__NextTrack(MusicLibrary.Themes.Act_III); break;
-            case LevelMapController.StoryAct.ACT_4: LoadClip__NextTrack(MusicLibrary.Themes.Act_IV); break;
-        }
+        QueueForAct(MusicLibrary.Themes.Act_I, MusicLibrary.Themes.Act_II, MusicLibrary.Themes.Act_III, MusicLibrary.Themes.Act_IV);
     }
 
     /// <summary>The wind, then the boss theme of the current act; the fourth act and the loop have none.</summary>
     public void PlayBossMusic()
     {
         PlaySonicFloor();
-        switch (GVXSystem.currentStoryAct)
-        {
-            case LevelMapController.StoryAct.ACT_1: LoadClip__NextTrack(MusicLibrary.Themes.Act_I_Boss); break;
-            case LevelMapController.StoryAct.ACT_2: LoadClip__NextTrack(MusicLibrary.Themes.Act_II_Boss); break;
-            case LevelMapController.StoryAct.ACT_3: LoadClip__NextTrack(MusicLibrary.Themes.Act_III_Boss); break;
-        }
+        QueueForAct(MusicLibrary.Themes.Act_I_Boss, MusicLibrary.Themes.Act_II_Boss, MusicLibrary.Themes.Act_III_Boss);
+    }
+
+    // The themes in act order; an act past the end of the list has none, and the music goes on as it is.
+    private void QueueForAct(params AudioClip?[] themesByAct)
+    {
+        int act = (int)GVXSystem.currentStoryAct;
+        if (act >= 0 && act < themesByAct.Length) LoadClip__NextTrack(themesByAct[act]);
     }
 
     public void PlayRune() => LoadClip__NextTrack(MusicLibrary.Themes.Rune);
