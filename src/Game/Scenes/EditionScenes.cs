@@ -10,6 +10,8 @@ internal static class EditionScenes
         new GameObject("GVXSystem");
         SpellSounds();
         SceneKit.Placeholder("SOLVARE", "Story game");
+        TextBoxKit.StoryTextBox();
+        TextBoxKit.ScreenFlash();
     }
 
     public static void BuildArenaGame(Scene scene)
@@ -17,6 +19,8 @@ internal static class EditionScenes
         new GameObject("GVXSystem").AddComponent<GVX_Bre_System>();
         SpellSounds();
         SceneKit.Placeholder("BRESSA", "Arena game");
+        TextBoxKit.StoryTextBox();
+        TextBoxKit.ScreenFlash();
     }
 
     private static void SpellSounds() => new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();

@@ -6,10 +6,8 @@ namespace Gvx.Game.Scenes;
 /// <summary>The main menus' two settings panels, built once for both editions: music and sound with back and quit, and the four rule switches.</summary>
 public static class SettingsPanels
 {
-    public const string ToggleOnSprite = "Sprites/UI/Panels/toggle_on";
-    public const string ToggleOffSprite = "Sprites/UI/Panels/toggle_off";
-    private const string PanelSprite = "Sprites/UI/Panels/panel";
-    private const string ButtonSprite = "Sprites/UI/Panels/button";
+    public const string ToggleOnSprite = "toggle_on";
+    public const string ToggleOffSprite = "toggle_off";
 
     public static readonly Color SwitchOn = Color.FromBytes(150, 214, 120);
     public static readonly Color SwitchOff = Color.FromBytes(214, 120, 104);
@@ -39,11 +37,11 @@ public static class SettingsPanels
         manager.sFXOnButton = SoundSwitch("SFX", panel, "SOUND", Row(2, 4), manager.ToggleSFXOn);
 
         var back = TextButton("Back", panel, "BACK", new Vector2(-215f, RowY(3, 4)), new Vector2(380f, 120f));
-        back.onClick.AddPersistentListener(manager.PlayButtonPressSFX);
-        back.onClick.AddPersistentListener(manager.BackToMainMenu);
+        back.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
+        back.onDown.AddPersistentListener(manager.BackToMainMenu);
         var quit = TextButton("Quit", panel, "QUIT", new Vector2(215f, RowY(3, 4)), new Vector2(380f, 120f));
-        quit.onClick.AddPersistentListener(manager.PlayButtonPressSFX);
-        quit.onClick.AddPersistentListener(manager.QuitApplication);
+        quit.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
+        quit.onDown.AddPersistentListener(manager.QuitApplication);
         return (panel, manager);
     }
 
@@ -62,7 +60,7 @@ public static class SettingsPanels
     {
         var panel = SceneKit.Rect(name, canvas, new Vector2(PanelWidth, rows * RowHeight + 60f), position, typeof(Image));
         var image = panel.GetComponent<Image>()!;
-        Skin(image, PanelSprite, 24f);
+        PanelSprites.Apply(image, "panel");
         image.color = PanelTint;
         SceneKit.Label("Title", panel, title, Row(0, rows), 64, SceneKit.Parchment, PanelWidth - 80f, RowHeight);
         return panel;
@@ -71,7 +69,7 @@ public static class SettingsPanels
     // A label on the left and the on-off picture on the right; a tap anywhere on the row flips it.
     private static SettingsButton SoundSwitch(string name, RectTransform panel, string text, Vector2 position, Action toggle)
     {
-        var row = SceneKit.Rect(name, panel, new Vector2(PanelWidth - 120f, 130f), position, typeof(Image), typeof(Button), typeof(AudioSource));
+        var row = SceneKit.Rect(name, panel, new Vector2(PanelWidth - 120f, 130f), position, typeof(Image), typeof(AudioSource), typeof(GVXButton));
         var hit = row.GetComponent<Image>()!;
         hit.color = Color.clear;
         var label = SceneKit.Label("Label", row, text, new Vector2(-170f, 0f), 56, SceneKit.Parchment, 420f, 120f);
@@ -80,14 +78,17 @@ public static class SettingsPanels
         var picture = SceneKit.Rect("Switch", row, new Vector2(220f, 110f), new Vector2(250f, 0f), typeof(Image));
         var image = picture.GetComponent<Image>()!;
         image.raycastTarget = false;
-        Skin(image, ToggleOffSprite, 16f);
+        PanelSprites.Apply(image, ToggleOffSprite);
 
         row.GetComponent<AudioSource>()!.playOnAwake = false;
-        row.GetComponent<Button>()!.onClick.AddPersistentListener(toggle);
+        var press = row.GetComponent<GVXButton>()!;
+        // The row itself is clear; only the switch picture shows the state.
+        press.transition = Selectable.Transition.None;
+        press.onDown.AddPersistentListener(toggle);
         var button = row.gameObject.AddComponent<SettingsButton>();
         button.buttonImage = image;
-        button.settingSprite_ON = Resources.Load<Sprite>(ToggleOnSprite);
-        button.settingSprite_OFF = Resources.Load<Sprite>(ToggleOffSprite);
+        button.settingSprite_ON = Resources.Load<Sprite>(PanelSprites.Folder + ToggleOnSprite);
+        button.settingSprite_OFF = Resources.Load<Sprite>(PanelSprites.Folder + ToggleOffSprite);
         button.settingColor_ON = Color.white;
         // Off is dimmed as well as flipped, so the state reads at a glance.
         button.settingColor_OFF = Color.FromBytes(170, 170, 180);
@@ -98,31 +99,26 @@ public static class SettingsPanels
     {
         var button = TextButton(name, panel, text, position, new Vector2(PanelWidth - 120f, 120f));
         button.gameObject.AddComponent<AudioSource>().playOnAwake = false;
-        button.onClick.AddPersistentListener(toggle);
+        button.onDown.AddPersistentListener(toggle);
         var modes = button.gameObject.AddComponent<ModesButton>();
         modes.settingColor_ON = SwitchOn;
         modes.settingColor_OFF = SwitchOff;
         return modes;
     }
 
-    private static Button TextButton(string name, RectTransform panel, string text, Vector2 position, Vector2 size)
+    // Menu buttons act at the touch, with the game's press animation.
+    private static GVXButton TextButton(string name, RectTransform panel, string text, Vector2 position, Vector2 size)
     {
-        var rect = SceneKit.Rect(name, panel, size, position, typeof(Image), typeof(Button));
+        var rect = SceneKit.Rect(name, panel, size, position, typeof(Image), typeof(PanelScaleController), typeof(GVXButton));
         var image = rect.GetComponent<Image>()!;
-        Skin(image, ButtonSprite, 16f);
+        PanelSprites.Apply(image, "button");
         image.color = ButtonTint;
+        rect.GetComponent<PanelScaleController>()!.startingScale = Vector3.One;
         SceneKit.Label("Label", rect, text, Vector2.Zero, 50, SceneKit.Parchment, size.X - 40f, size.Y);
-        return rect.GetComponent<Button>()!;
+        return rect.GetComponent<GVXButton>()!;
     }
 
     private static float RowY(int row, int rows) => (rows - 1) * RowHeight / 2f - row * RowHeight;
 
     private static Vector2 Row(int row, int rows) => new(0f, RowY(row, rows));
-
-    private static void Skin(Image image, string path, float border)
-    {
-        image.sprite = Resources.Load<Sprite>(path);
-        image.type = Image.Type.Sliced;
-        image.sliceBorder = new Vector4(border);
-    }
 }
