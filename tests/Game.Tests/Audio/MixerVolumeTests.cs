@@ -34,11 +34,9 @@ public class MixerVolumeTests : AudioTest
         Assert.False(music.isSFXOn);
     }
 
+    // How a saved value reads is the saved state's own table; here, that the controller takes it at start onto the mixer.
     [Theory]
     [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(7, true)]
-    [InlineData(0, false)]
     [InlineData(-1, false)]
     public void The_controller_reads_the_saved_switches_at_start(int? saved, bool on)
     {
