@@ -72,24 +72,10 @@ public static class VectorHelper
     {
         var tile = LevelMapController.GetWorldTile(position);
         if (tile == null) return false;
-        switch (tile.TerrainType)
-        {
-            case Terrains.ForestFloor:
-            case Terrains.PlayerStart:
-            case Terrains.GirlStart:
-            case Terrains.EnemySpawn:
-            case Terrains.BossStart:
-                return true;
-            case Terrains.Trees:
-            case Terrains.Water:
-            case Terrains.PlayerRune:
-            case Terrains.EnemyRune:
-            case Terrains.GreyRune:
-                return false;
-            default:
-                Log.Error($"[VectorHelper] Tile {tile.name} has unknown terrain {(int)tile.TerrainType}; treated as blocked");
-                return false;
-        }
+        int code = (int)tile.TerrainType;
+        if (BoardRules.IsKnown(code)) return BoardRules.IsWalkable(code);
+        Log.Error($"[VectorHelper] Tile {tile.name} has unknown terrain {code}; treated as blocked");
+        return false;
     }
 
     public static bool IsPositionInWorldBounds(Vector3 position) =>

@@ -7,9 +7,8 @@ namespace Gvx.Game.PCG;
 /// <summary>Builds a level's board from its map texture and seed: one pooled tile object per cell, every random choice drawn from one seeded generator.</summary>
 public sealed partial class TileMapGenFromTexMap : Behaviour
 {
-    private static readonly int[] WalkableEntries = [0, 3, 5, 6, 9];
-    private const int TreeEntry = 1;
-    private const int WaterEntry = 2;
+    private const int TreeEntry = BoardRules.TreeCode;
+    private const int WaterEntry = BoardRules.WaterCode;
 
     public bool randomizeTextureMaps;
     public int mapWidth;
@@ -51,7 +50,7 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
             Log.Error($"[TileMapGenFromTexMap] Level {currentLevel?.levelName ?? "(none)"} has no map texture; no board is built");
             return false;
         }
-        if (terrains.Length < 10)
+        if (terrains.Length < BoardRules.CodeCount)
         {
             Log.Error($"[TileMapGenFromTexMap] The terrain table has {terrains.Length} entries and needs one per cell code; no board is built");
             return false;
@@ -70,6 +69,7 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
         }
         decodedMap = map;
         HandToPathFinder(map);
+        RefuseMargin();
 
         mapWidth = textureMapData.width;
         mapHeight = textureMapData.height;
@@ -124,6 +124,15 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
         if (front.IsAlive()) front.Init(map);
     }
 
+    // The path finder searches the map's own grid, so a tap, a board tile and a path node share coordinates only when the
+    // board is exactly the map; a margin would shift every tile off the node the search walks.
+    private void RefuseMargin()
+    {
+        if (margin == 0) return;
+        Log.Warning($"[TileMapGenFromTexMap] Margin {margin} is refused: the path finder's grid has none; the board is built with margin 0");
+        margin = 0;
+    }
+
     private TerrainsType? EntryForCode(int code)
     {
         foreach (var entry in terrains)
@@ -135,11 +144,11 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
 
     private void ApplyActLook(ActAesthetics look)
     {
-        foreach (int k in WalkableEntries) terrains[k].sprites = look.walkableSprites;
+        foreach (int k in BoardRules.WalkableCodes) terrains[k].sprites = look.walkableSprites;
         terrains[TreeEntry].sprites = look.obstacleSprites;
         terrains[WaterEntry].sprites = look.autoTileSprites;
         if (look.walkableSpriteColors.Length == 0) return;
-        foreach (int k in WalkableEntries) SetColours(terrains[k], look.walkableSpriteColors);
+        foreach (int k in BoardRules.WalkableCodes) SetColours(terrains[k], look.walkableSpriteColors);
         SetColours(terrains[TreeEntry], look.obstacleSpriteColors);
         SetColours(terrains[WaterEntry], look.autotileSpriteColors);
     }
