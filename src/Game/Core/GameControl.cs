@@ -34,7 +34,9 @@ public sealed partial class GameControl : Behaviour
     // Every state change takes a new ticket; a delayed time-scale switch holding an older one is stale.
     private static int timeScaleTicket;
 
-    public static GameControl? Instance { get; private set; }
+    public static GameControl? Instance => instance;
+
+    private static GameControl? instance;
     public static GameState currentGameState { get; private set; }
     public static GameMode currentGameMode;
     public static bool isLevelCleared;
@@ -55,13 +57,7 @@ public sealed partial class GameControl : Behaviour
     {
         SetStateNow(GameState.GAME);
         // An instance destroyed with an earlier scene is not a rival.
-        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
-        {
-            isDuplicate = true;
-            Destroy(this);
-            return;
-        }
-        Instance = this;
+        isDuplicate = !SingleInstance.Claim(ref instance, this, DuplicateRemoval.Component, keepAcrossLoads: false);
     }
 
     protected override void OnEnable()
@@ -83,7 +79,7 @@ public sealed partial class GameControl : Behaviour
             GameUI.OnUIDisable -= CheckIsLevelCleared;
             subscribed = false;
         }
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>Enters the state now; the time scale follows 0.39 s of real time later, unless a newer change comes first.</summary>
@@ -142,7 +138,7 @@ public sealed partial class GameControl : Behaviour
 
     internal static void ResetStatics()
     {
-        Instance = null;
+        instance = null;
         currentGameState = GameState.GAME;
         currentGameMode = GameMode.STORY;
         isLevelCleared = false;

@@ -6,27 +6,23 @@ namespace Gvx.Game.Presentation;
 public partial class CameraController : Behaviour
 {
     /// <summary>The main camera controller, kept across scene loads.</summary>
-    public static CameraController? mainCam { get; private set; }
+    public static CameraController? mainCam => main;
+
+    private static CameraController? main;
 
     /// <summary>The camera this controller moves.</summary>
     public Camera? mainCamera { get; private set; }
 
     protected override void Awake()
     {
-        if (mainCam.IsAlive() && !ReferenceEquals(mainCam, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        mainCam = this;
+        if (!SingleInstance.Claim(ref main, this, DuplicateRemoval.GameObject, keepAcrossLoads: true)) return;
         mainCamera = GetComponent<Camera>();
-        DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(mainCam, this)) mainCam = null;
+        SingleInstance.Release(ref main, this);
     }
 
-    internal static void ResetStatics() => mainCam = null;
+    internal static void ResetStatics() => main = null;
 }

@@ -8,22 +8,18 @@ public partial class GameMusicController : Behaviour
     private readonly List<AudioSource> sfxSources = new();
 
     /// <summary>The one controller, kept across scene loads; null until the music scene is loaded.</summary>
-    public static GameMusicController? instance { get; private set; }
+    public static GameMusicController? instance => current;
+
+    private static GameMusicController? current;
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && !ReferenceEquals(instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        SingleInstance.Claim(ref current, this, DuplicateRemoval.GameObject, keepAcrossLoads: true);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SingleInstance.Release(ref current, this);
     }
 
     /// <summary>Plays the clip after the delay on a free source, repeating when looping.</summary>
@@ -53,5 +49,5 @@ public partial class GameMusicController : Behaviour
         return source;
     }
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => current = null;
 }
