@@ -34,7 +34,7 @@ public sealed partial class GameControl : Behaviour
     // Every state change takes a new ticket; a delayed time-scale switch holding an older one is stale.
     private static int timeScaleTicket;
 
-    public static GameControl? Instance => instance;
+    public static GameControl? Instance { get => instance; private set => instance = value; }
 
     private static GameControl? instance;
     public static GameState currentGameState { get; private set; }
