@@ -136,6 +136,12 @@ public static class VectorHelper
     }
 
     /// <summary>The orthogonal direction closest to a vector; a tie goes to the vertical.</summary>
+    internal static void ResetStatics()
+    {
+        TerrainLayers = GameLayers.TerrainMask;
+        ActorLayers = GameLayers.ActorMask;
+    }
+
     public static Vector2 FindCardinalDirectionOfVector(Vector2 direction)
     {
         if (MathF.Abs(direction.X) > MathF.Abs(direction.Y)) return direction.X < 0f ? -Vector2.UnitX : Vector2.UnitX;
