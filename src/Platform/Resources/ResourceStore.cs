@@ -44,33 +44,9 @@ internal sealed class ResourceStore
 
     public T[] LoadAll<T>(string? folder) where T : class
     {
-        var extensions = ExtensionsFor(typeof(T));
-        if (extensions == null)
-        {
-            ReportOnce<T>($"type:{typeof(T).Name}", $"Resources: cannot load assets of type {typeof(T).Name}");
-            return [];
-        }
-        if (!ResourcePath.TryNormalize(folder ?? "", out var relative))
-        {
-            ReportOnce<T>("escape:" + folder, $"Resources: refused '{folder}': resource paths stay inside the asset root");
-            return [];
-        }
-
         lock (gate)
         {
-            string dir = relative.Length == 0 ? Root : Path.Combine(Root, relative);
-            if (!Directory.Exists(dir) || !IsInside(dir))
-            {
-                Report("missing-folder:" + relative, $"Resources: no folder '{relative}'");
-                return [];
-            }
-            var files = new List<string>();
-            foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
-            {
-                if (HasExtension(f, extensions)) files.Add(f);
-            }
-            // One order on every machine, whatever the file system lists first.
-            files.Sort((a, b) => string.CompareOrdinal(ToRelative(a), ToRelative(b)));
+            var files = ListFiles<T>(folder);
             var result = new List<T>(files.Count);
             foreach (var f in files)
             {
@@ -78,6 +54,67 @@ internal sealed class ResourceStore
             }
             return result.ToArray();
         }
+    }
+
+    public string[] Paths<T>(string? folder) where T : class
+    {
+        lock (gate) return ListFiles<T>(folder).Select(ToRelative).ToArray();
+    }
+
+    public bool Exists<T>(string? path) where T : class
+    {
+        var extensions = ExtensionsFor(typeof(T));
+        if (extensions == null || string.IsNullOrWhiteSpace(path) || !ResourcePath.TryNormalize(path, out var relative)) return false;
+        return Resolve(relative, extensions) != null;
+    }
+
+    public bool TryReadImageSize(string? path, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrWhiteSpace(path) || !ResourcePath.TryNormalize(path, out var relative)) return false;
+        var file = Resolve(relative, [".png"]);
+        if (file == null || !FileKind.IsRegularFile(file, out _)) return false;
+        try
+        {
+            Span<byte> head = stackalloc byte[PngDecoder.HeaderLength];
+            using var stream = File.OpenRead(file);
+            stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            return PngDecoder.TryReadSize(head, out width, out height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // Every file of the type's kinds in the folder and its subfolders, in one order on every machine.
+    private List<string> ListFiles<T>(string? folder)
+    {
+        var extensions = ExtensionsFor(typeof(T));
+        if (extensions == null)
+        {
+            Report($"type:{typeof(T).Name}", $"Resources: cannot load assets of type {typeof(T).Name}");
+            return [];
+        }
+        if (!ResourcePath.TryNormalize(folder ?? "", out var relative))
+        {
+            Report("escape:" + folder, $"Resources: refused '{folder}': resource paths stay inside the asset root");
+            return [];
+        }
+        string dir = relative.Length == 0 ? Root : Path.Combine(Root, relative);
+        if (!Directory.Exists(dir) || !IsInside(dir))
+        {
+            Report("missing-folder:" + relative, $"Resources: no folder '{relative}'");
+            return [];
+        }
+        var files = new List<string>();
+        foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+        {
+            if (HasExtension(f, extensions)) files.Add(f);
+        }
+        // One order on every machine, whatever the file system lists first.
+        files.Sort((a, b) => string.CompareOrdinal(ToRelative(a), ToRelative(b)));
+        return files;
     }
 
     public void Clear()
@@ -131,7 +168,7 @@ internal sealed class ResourceStore
         object? asset = null;
         try
         {
-            asset = Decode(type, file, display);
+            if (IsReadable(type, file, display)) asset = Decode(type, file, display);
         }
         catch (IOException e)
         {
@@ -144,6 +181,28 @@ internal sealed class ResourceStore
         byFile[key] = asset;
         return asset;
     }
+
+    // Only regular files of a size fitting their kind are read: a pipe would hang the game and a link to an endless
+    // device would fill its memory. Such a file counts as missing.
+    private bool IsReadable(Type type, string file, string display)
+    {
+        if (!FileKind.IsRegularFile(file, out long length))
+        {
+            Report("kind:" + file, $"Resources: '{display}' is not a regular file; it is not read");
+            return false;
+        }
+        long limit = MaxBytes(type);
+        if (length <= limit) return true;
+        Report("size:" + file, $"Resources: '{display}' is {length} bytes, more than the {limit} a {KindName(type)} may have; it is not read");
+        return false;
+    }
+
+    // Far above any asset of ours (a texture of the largest size the decoder takes, a few minutes of sound, a data file).
+    private static long MaxBytes(Type type) =>
+        type == typeof(Texture2D) || type == typeof(Sprite) ? 16L << 20 : type == typeof(AudioClip) ? 64L << 20 : 4L << 20;
+
+    private static string KindName(Type type) =>
+        type == typeof(Texture2D) || type == typeof(Sprite) ? "texture" : type == typeof(AudioClip) ? "sound" : "data file";
 
     private object? Decode(Type type, string file, string display)
     {

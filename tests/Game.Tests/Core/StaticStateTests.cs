@@ -10,6 +10,7 @@ public sealed class StaticStateTests
     // Statics that are not game state: they hold the same thing however the game went, so a reset has nothing to undo.
     private static readonly Dictionary<Type, string> AllowList = new()
     {
+        [typeof(SpriteCache)] = "sprites decoded from the asset files: the library's holders reset, the files are not read again",
         [typeof(Gvx.Game.Pathfinding.Graph)] = "the four search directions: a fixed table, public because the views read it",
     };
 

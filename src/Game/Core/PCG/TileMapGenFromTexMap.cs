@@ -44,6 +44,7 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
     {
         // The tiles go onto named layers; name them here too, so a board built before any relighter exists still has them.
         GameLayers.Define();
+        SpriteLibrary.Init();
         var texture = randomizeTextureMaps ? MapTextureLibrary.GetRandomMapTexture() : currentLevel?.textureMap;
         if (texture == null)
         {
