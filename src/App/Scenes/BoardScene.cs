@@ -32,7 +32,9 @@ internal static class BoardScene
         var look = ActAesthetics.Load(lookName);
         if (texture == null || look == null)
         {
-            Log.Error($"[BoardScene] Map {map} or look {lookName} is missing; the board stays empty");
+            string missing = texture == null && look == null ? $"Map {map} and look {lookName} are"
+                : texture == null ? $"Map {map} is" : $"Look {lookName} is";
+            Log.Error($"[BoardScene] {missing} missing; the board stays empty");
             return;
         }
 

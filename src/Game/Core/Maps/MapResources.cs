@@ -24,8 +24,7 @@ internal static class MapResources
     {
         if (Resources.TryReadImageSize(path, out int width, out int height) && (width > MaxMapSide || height > MaxMapSide))
         {
-            Log.Error($"[MapResources] Map {path} is refused: it is {width} × {height}, and a board holds at most {MaxMapSide} × {MaxMapSide}");
-            Refused.Add(path);
+            if (Refused.Add(path)) Log.Error($"[MapResources] Map {path} is refused: it is {width} × {height}, and a board holds at most {MaxMapSide} × {MaxMapSide}");
             return null;
         }
         var texture = Resources.Load<Texture2D>(path);
