@@ -94,7 +94,7 @@ public sealed partial class GameControl : Behaviour
     public static void ReturnToGameState(GameState fromState)
     {
         SetTimeScaleNow(1f);
-        PersistentRoutines.Start(ReturnLater(fromState));
+        PersistentRoutines.Start(ReturnLater(fromState, timeScaleTicket));
     }
 
     private static IEnumerator SwitchTimeScale(int ticket, float scale)
@@ -103,11 +103,12 @@ public sealed partial class GameControl : Behaviour
         if (ticket == timeScaleTicket) Time.timeScale = scale;
     }
 
-    private static IEnumerator ReturnLater(GameState fromState)
+    private static IEnumerator ReturnLater(GameState fromState, int ticket)
     {
         yield return ReturnWait;
-        // Someone else moved the state on meanwhile: theirs stands.
-        if (currentGameState == fromState) SetStateNow(GameState.GAME);
+        // Any state change since the return stands, even one back to the state left: a pause opened again within the
+        // wait must not be switched to play under its own menu.
+        if (ticket == timeScaleTicket && currentGameState == fromState) SetStateNow(GameState.GAME);
     }
 
     private static void SetStateNow(GameState gameState)
