@@ -1,5 +1,3 @@
-using Gvx.Platform;
-
 namespace Gvx.Game.Core;
 
 /// <summary>The icons and board sprites the item catalogues and the board name by field, loaded once and kept by file name as well.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gvx.Platform;
 
 namespace Gvx.Game.Player;
 
