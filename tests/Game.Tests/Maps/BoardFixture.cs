@@ -26,6 +26,18 @@ internal sealed class BoardFixture
 
     public TileMapGenFromTexMap Generator { get; }
 
+    /// <summary>The level map object as the game scene's builder would make it: generator and path finding, a tile pool below.</summary>
+    public static TileMapGenFromTexMap LevelMap(string name = "LevelMap")
+    {
+        var levelMap = new GameObject(name);
+        var generator = TileMapGenFromTexMap.AddForLevel(levelMap);
+        generator.terrains = Terrains();
+        var tiles = new GameObject("Tiles");
+        tiles.transform.SetParent(levelMap.transform, false);
+        tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
+        return generator;
+    }
+
     public GameObjectPool Pool { get; }
 
     public static Sprite Named(string name)

@@ -33,13 +33,8 @@ public sealed class BoardRulesTests : GameTest
     [Fact]
     public void A_margin_is_refused_and_a_tap_a_board_tile_and_a_path_node_line_up()
     {
-        var levelMap = new GameObject("LevelMap");
-        var generator = TileMapGenFromTexMap.AddForLevel(levelMap);
-        generator.terrains = BoardFixture.Terrains();
+        var generator = BoardFixture.LevelMap();
         generator.margin = 3;
-        var tiles = new GameObject("Tiles");
-        tiles.transform.SetParent(levelMap.transform, false);
-        tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.transform.position = new Vector3(5.5f, 5.5f, -10f);
         camera.orthographicSize = 8f;
@@ -49,7 +44,7 @@ public sealed class BoardRulesTests : GameTest
 
         Assert.Single(Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Margin 3 is refused", StringComparison.Ordinal));
         Assert.Equal((0, 12, 12), (TileMapGenFromTexMap.mapData!.margin, LevelMapController.fullMapWidth, LevelMapController.fullMapHeight));
-        var graph = levelMap.GetComponent<Graph>()!;
+        var graph = generator.GetComponent<Graph>()!;
         for (int x = 0; x < 12; x++)
         {
             for (int y = 0; y < 12; y++)
