@@ -31,6 +31,17 @@ public sealed class BoardRulesTests : GameTest
     }
 
     [Fact]
+    public void A_level_map_object_builds_its_board_from_the_game_s_terrain_table()
+    {
+        var terrains = TileMapGenFromTexMap.AddForLevel(new GameObject("LevelMap")).terrains;
+
+        Assert.Equal(BoardRules.TerrainTable().Select(t => (t.name, t.tag, t.height, t.walkable)), terrains.Select(t => (t.name, t.tag, t.height, t.walkable)));
+        Assert.Equal([SpriteLibrary.blueRune_active.sprite], terrains[(int)Terrains.PlayerRune].sprites);
+        Assert.Equal([SpriteLibrary.redRune_active.sprite], terrains[(int)Terrains.EnemyRune].sprites);
+        Assert.Equal([SpriteLibrary.yellowRune_active.sprite], terrains[(int)Terrains.GreyRune].sprites);
+    }
+
+    [Fact]
     public void A_margin_is_refused_and_a_tap_a_board_tile_and_a_path_node_line_up()
     {
         var generator = BoardFixture.LevelMap();

@@ -29,12 +29,14 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
     public static int[,] decodedMap = new int[0, 0];
 
     /// <summary>
-    /// Gives a level map object what it plays with: this generator and the level's path finding
-    /// (<see cref="MapController.AddForLevel"/>). The game scene's builder calls it once for the level map object.
+    /// Gives a level map object what it plays with: this generator with the game's terrain table
+    /// (<see cref="BoardRules.GameTerrainTable"/>) and the level's path finding (<see cref="MapController.AddForLevel"/>).
+    /// The game scene's builder calls it once for the level map object.
     /// </summary>
     public static TileMapGenFromTexMap AddForLevel(GameObject levelMap)
     {
         var generator = levelMap.GetComponent<TileMapGenFromTexMap>() ?? levelMap.AddComponent<TileMapGenFromTexMap>();
+        if (generator.terrains.Length == 0) generator.terrains = BoardRules.GameTerrainTable();
         if (levelMap.GetComponent<MapController>() == null) MapController.AddForLevel(levelMap);
         return generator;
     }
