@@ -24,6 +24,7 @@ public sealed class SingleInstanceTests : GameTest
         Of(() => PrefabLibrary.instance, DuplicateRemoval.Component, kept: true),
         Of(() => CameraController.mainCam, DuplicateRemoval.GameObject, kept: true),
         Of(() => GameMusicController.instance, DuplicateRemoval.GameObject, kept: true),
+        Of(() => EnemyTracker.Instance, DuplicateRemoval.Component, kept: false),
     };
 
     [Theory]
