@@ -12,7 +12,8 @@ public static partial class GVXLevelLibrary
     private static GVXLevelData[] Build()
     {
         var built = new List<GVXLevelData>(47);
-        records = null;
+        // The maps are read from the library's fields, which are filled only once the library is set up.
+        MapTextureLibrary.Init();
         var texts = StoryTextLibrary.Load();
         string current = "";
         LevelSetUp Level(string field, string title)

@@ -59,6 +59,9 @@ public sealed class StoryTextLibrary
         ["Act_4__Level_01"] = [3, 1, 5, 0, 0, 0],
     };
 
+    // Where the act files are read from; tests give their own texts.
+    internal static Func<string, string?> LoadText = DefaultText;
+
     // Record field name to its arrays as the files give them; a file that cannot be read gives none.
     private readonly Dictionary<string, Dictionary<string, JsonElement>> given = new(StringComparer.Ordinal);
     private readonly HashSet<string> filled = new(StringComparer.Ordinal);
@@ -109,8 +112,8 @@ public sealed class StoryTextLibrary
     private void ReadAct(string act)
     {
         string path = ResourceFolder + "/" + act;
-        var asset = Resources.Load<TextAsset>(path);
-        if (asset == null)
+        var text = LoadText(path);
+        if (text == null)
         {
             unreadableActs.Add(act);
             Log.Error($"[StoryTextLibrary] {path} is missing; the levels of that act show no story");
@@ -119,7 +122,7 @@ public sealed class StoryTextLibrary
         try
         {
             var records = new Dictionary<string, Dictionary<string, JsonElement>>(StringComparer.Ordinal);
-            using var doc = JsonDocument.Parse(asset.text);
+            using var doc = JsonDocument.Parse(text);
             foreach (var record in doc.RootElement.EnumerateObject())
             {
                 var arrays = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
@@ -162,6 +165,10 @@ public sealed class StoryTextLibrary
         int act = recordField[4] - '1';
         return act >= 0 && act < ActFiles.Length ? ActFiles[act] : "";
     }
+
+    private static string? DefaultText(string path) => Resources.Load<TextAsset>(path)?.text;
+
+    internal static void ResetStatics() => LoadText = DefaultText;
 
     private static void Set(GVXLevelData level, int array, string[]? pages)
     {
