@@ -66,14 +66,14 @@ public sealed class StartScreen : Behaviour
 
     private void DressBackdrop(ActAesthetics? look)
     {
-        // Without its look the backdrop keeps the tiles it was built with.
-        if (look == null) return;
         BG_TilesList.Clear();
         foreach (var tiles in BG_Tiles)
         {
             if (tiles.IsAlive()) BG_TilesList.AddRange(tiles.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
         }
         AestheticsSpriteList.Clear();
+        // Without its look the backdrop keeps the tiles it was built with.
+        if (look == null) return;
         AestheticsSpriteList.AddRange(look.obstacleSprites);
         AestheticsSpriteList.AddRange(look.walkableSprites);
         if (AestheticsSpriteList.Count == 0) return;
