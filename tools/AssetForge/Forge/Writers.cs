@@ -15,7 +15,7 @@ public static class Writers
         new Audio.AudioWriter(),
         new FontWriter(),
         new CreditsWriter(),
-        new StoryTextWriter(),
+        new WrittenTextsWriter(),
         new Maps.MapWriter(),
     ];
 }

@@ -1,6 +1,6 @@
 namespace Gvx.Game.Presentation;
 
-/// <summary>What the main camera follows; the camera's following itself comes with the camera.</summary>
+/// <summary>What the camera follows.</summary>
 public enum CameraSubject
 {
     Player = 0,
