@@ -11,9 +11,11 @@ internal static class AppScenes
     public const string Showcase = "showcase";
     public const string AdPanel = "ad-panel";
     public const string AdAlert = "ad-alert";
+    public const string AreaLabel = "area-label";
+    public const string AreaLabelWave = "area-label-wave";
 
     public static bool IsKnown(string name) =>
-        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert || BoardScene.Acts.Any(a => a.scene == name);
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -29,6 +31,8 @@ internal static class AppScenes
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
+        catalog.Add(AreaLabel, _ => AreaScene.Build(wave: false));
+        catalog.Add(AreaLabelWave, _ => AreaScene.Build(wave: true));
         return catalog;
     }
 
