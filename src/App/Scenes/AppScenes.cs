@@ -13,9 +13,12 @@ internal static class AppScenes
     public const string AdAlert = "ad-alert";
     public const string AreaLabel = "area-label";
     public const string AreaLabelWave = "area-label-wave";
+    public const string TextBox = "text-box";
+    public const string TextBoxAuto = "text-box-auto";
 
     public static bool IsKnown(string name) =>
-        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave || BoardScene.Acts.Any(a => a.scene == name);
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
+        || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -33,6 +36,8 @@ internal static class AppScenes
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         catalog.Add(AreaLabel, _ => AreaScene.Build(wave: false));
         catalog.Add(AreaLabelWave, _ => AreaScene.Build(wave: true));
+        catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
+        catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
         return catalog;
     }
 

@@ -9,6 +9,8 @@ internal static class EditionScenes
     {
         new GameObject("GVXSystem");
         SceneKit.Placeholder("SOLVARE", "Story game");
+        TextBoxKit.StoryTextBox();
+        TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
     }
 
@@ -16,6 +18,8 @@ internal static class EditionScenes
     {
         new GameObject("GVXSystem").AddComponent<GVX_Bre_System>();
         SceneKit.Placeholder("BRESSA", "Arena game");
+        TextBoxKit.StoryTextBox();
+        TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
     }
 
