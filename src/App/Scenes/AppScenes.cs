@@ -18,7 +18,8 @@ internal static class AppScenes
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-        || BoardScene.Acts.Any(a => a.scene == name);
+        || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
+        || StoryScene.SheetScenes().Contains(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -38,6 +39,18 @@ internal static class AppScenes
         catalog.Add(AreaLabelWave, _ => AreaScene.Build(wave: true));
         catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
         catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
+        for (int i = 0; i < StoryScene.ActPages.Length; i++)
+        {
+            int act = i;
+            catalog.Add(StoryScene.ActPages[i].scene, _ => StoryScene.BuildActPage(act));
+        }
+        int sheet = 0;
+        foreach (var name in StoryScene.SheetScenes())
+        {
+            int which = sheet++;
+            catalog.Add(name, _ => StoryScene.BuildSheet(which));
+        }
+        catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
         return catalog;
     }
 
