@@ -1,26 +1,12 @@
-using System.Collections.Concurrent;
-
 namespace Gvx.Window.Tests;
 
 [Trait("Category", "Window")]
 public sealed class StoryBoxWindowTests
 {
     // The box opens over about a second before its page is typed; these views are taken well after that.
-    private const string Frames = "200";
+    private const int Frames = 200;
 
-    private static readonly ConcurrentDictionary<string, Lazy<(PngImage image, string stdout)>> Taken = new();
-
-    private static (PngImage image, string stdout) Shot(string scene) =>
-        Taken.GetOrAdd(scene, s => new Lazy<(PngImage, string)>(() =>
-        {
-            string path = Path.Combine(Shots.Folder, s + ".png");
-            Directory.CreateDirectory(Shots.Folder);
-            File.Delete(path);
-            var (code, stdout, stderr) = AppProcess.Run(true, "--scene", s, "--frames", Frames, "--screenshot", path);
-            Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
-            Assert.DoesNotContain("[error]", stdout + stderr);
-            return (PngImage.Load(path), stdout);
-        })).Value;
+    private static (PngImage image, string stdout) Shot(string scene) => Shots.Of(scene, Frames);
 
     [Fact]
     public void Every_story_page_fits_the_box_with_the_windows_own_font()
