@@ -15,9 +15,11 @@ internal static class AppScenes
     public const string AreaLabelWave = "area-label-wave";
     public const string TextBox = "text-box";
     public const string TextBoxAuto = "text-box-auto";
+    public const string Settings = "settings";
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
+            or Settings
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 
@@ -39,6 +41,7 @@ internal static class AppScenes
         catalog.Add(AreaLabelWave, _ => AreaScene.Build(wave: true));
         catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
         catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
+        catalog.Add(Settings, _ => SettingsScene.Build(edition));
         for (int i = 0; i < StoryScene.ActPages.Length; i++)
         {
             int act = i;
