@@ -22,6 +22,21 @@ public sealed class PrefabLibrary : Behaviour
         {
             Destroy(this);
         }
+        NamePrefabs();
+    }
+
+    /// <summary>The effect templates of the game that code looks up by name.</summary>
+    public static Template?[] GameTemplates() => new Template?[] { TapTileHelper.ValidTemplate, TapTileHelper.InvalidTemplate };
+
+    /// <summary>Replaces the registered templates, also after the library has woken.</summary>
+    public void SetPrefabs(params Template?[] prefabs)
+    {
+        allPrefabs = prefabs;
+        NamePrefabs();
+    }
+
+    private void NamePrefabs()
+    {
         allPrefabNames = new string?[allPrefabs.Length];
         for (int i = 0; i < allPrefabs.Length; i++) allPrefabNames[i] = allPrefabs[i]?.name;
     }
