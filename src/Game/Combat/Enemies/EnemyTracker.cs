@@ -1,11 +1,39 @@
+using Gvx.Platform;
+
 namespace Gvx.Game.Combat;
 
-/// <summary>The enemy roster; so far only its announcement that one of the enemies' turn phases has ended.</summary>
-public partial class EnemyTracker
+/// <summary>The enemy roster; so far its single instance, its list of living enemies and its turn-phase announcement.</summary>
+public partial class EnemyTracker : Behaviour
 {
+    /// <summary>The roster of the running level, or null.</summary>
+    public static EnemyTracker? Instance { get; set; }
+
+    public List<Enemy> activeEnemyList = new();
+
     public static event Action<TurnManager.TurnPhase>? OnEnemyTurnPhaseEnd;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 
     internal static void RaiseOnEnemyTurnPhaseEnd(TurnManager.TurnPhase phase) => OnEnemyTurnPhaseEnd?.Invoke(phase);
 
-    internal static void ResetStatics() => OnEnemyTurnPhaseEnd = null;
+    internal static void ResetStatics()
+    {
+        OnEnemyTurnPhaseEnd = null;
+        Instance = null;
+    }
 }
