@@ -118,8 +118,9 @@ public sealed partial class SwipeManager
             return false;
         }
         var world = camera.ScreenToWorldPoint(new Vector3(screenPos.X, screenPos.Y, -camera.transform.position.Z));
-        // MathF.Round takes halves to the even neighbour: 2.5 is 2, 3.5 is 4.
-        node = new Vector3(MathF.Round(world.X), MathF.Round(world.Y), MathF.Round(world.Z));
+        // MathF.Round takes halves to the even neighbour: 2.5 is 2, 3.5 is 4. Adding 0 turns the -0 of -0.5 into 0,
+        // so a node always reads as the tile's own coordinates.
+        node = new Vector3(MathF.Round(world.X) + 0f, MathF.Round(world.Y) + 0f, MathF.Round(world.Z) + 0f);
         return true;
     }
 

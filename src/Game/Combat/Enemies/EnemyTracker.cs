@@ -10,6 +10,9 @@ public partial class EnemyTracker : Behaviour
 
     public List<Enemy> activeEnemyList = new();
 
+    /// <summary>The living enemies the hero sees now; filled by the roster's own issue.</summary>
+    public List<Enemy> visibleEnemies = new();
+
     public static event Action<TurnManager.TurnPhase>? OnEnemyTurnPhaseEnd;
 
     protected override void Awake()
