@@ -115,8 +115,8 @@ public sealed class TapTileHelper : Behaviour
     {
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = Resources.Load<Sprite>(spritePath);
-        // Over the floor, under the actors standing on it.
-        renderer.sortingLayerName = "Ground";
+        // Trees and water are drawn above the ground; a refused tap on them must still show.
+        renderer.sortingLayerName = "AboveGround";
         renderer.sortingOrder = 10;
         go.AddComponent<TileVFX>();
     });

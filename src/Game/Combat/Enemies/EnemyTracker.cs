@@ -32,6 +32,9 @@ public partial class EnemyTracker : Behaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    /// <summary>Tells the turn cycle that the roster has finished the enemy phase given.</summary>
+    public void AnnounceTurnPhaseEnd(TurnManager.TurnPhase currentTurnPhase) => OnEnemyTurnPhaseEnd?.Invoke(currentTurnPhase);
+
     internal static void RaiseOnEnemyTurnPhaseEnd(TurnManager.TurnPhase phase) => OnEnemyTurnPhaseEnd?.Invoke(phase);
 
     internal static void ResetStatics()
