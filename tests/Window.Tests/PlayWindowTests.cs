@@ -11,20 +11,24 @@ public sealed class PlayWindowTests
     private const int Tiles = 18;
     private static readonly (int x, int y) Tree = (5, 12), Floor = (6, 12);
 
+    // The clicks come a few frames before the last, so that a marker (0.6 s from fade-in to gone) still shows however
+    // slow the frames are: a frame counts at most 0.1 s of game time.
+    private const int Frames = 90;
+
     private static PngImage Shot()
     {
         Directory.CreateDirectory(Shots.Folder);
         string path = Path.Combine(Shots.Folder, "play-taps.png");
         File.Delete(path);
-        var (code, stdout, stderr) = AppProcess.Run(true, "--scene", "play", "--frames", "90",
-            "--tap", $"{Tree.x},{Tree.y}@76", "--tap", $"{Floor.x},{Floor.y}@82", "--screenshot", path);
+        var (code, stdout, stderr) = AppProcess.Run(true, "--scene", "play", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--tap", $"{Tree.x},{Tree.y}@{Frames - 4}", "--tap", $"{Floor.x},{Floor.y}@{Frames - 2}", "--screenshot", path);
         Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("[error]", stdout + stderr);
         return PngImage.Load(path);
     }
 
-    /// <summary>How many pixels well inside the tile have the colour and were not that colour on the untouched board.</summary>
-    private static int Count(PngImage shot, PngImage board, (int x, int y) tile, Func<(byte r, byte g, byte b), bool> colour)
+    /// <summary>How many pixels well inside the tile have moved toward the colour from the untouched board's.</summary>
+    private static int Count(PngImage shot, PngImage board, (int x, int y) tile, Func<(byte r, byte g, byte b), (byte r, byte g, byte b), bool> toward)
     {
         double size = Math.Min((double)shot.Width / Tiles, (double)shot.Height / Tiles);
         double left = (shot.Width - size * Tiles) / 2, top = (shot.Height - size * Tiles) / 2;
@@ -34,16 +38,18 @@ public sealed class PlayWindowTests
         {
             for (int x = (int)(left + tile.x * size + 2); x < (int)(left + (tile.x + 1) * size - 2); x++)
             {
-                var p = shot[x, y].Rgb();
-                if (colour(p) && !colour(board[x, y].Rgb())) n++;
+                if (toward(board[x, y].Rgb(), shot[x, y].Rgb())) n++;
             }
         }
         return n;
     }
 
-    private static bool Red((byte r, byte g, byte b) p) => p.r > 150 && p.g < 100 && p.b < 100;
+    // The refusal is red (its cross tinted red), the walk yellow (its corners tinted 238, 255, 0); at any opacity
+    // they push a pixel's red up and, for red, its green down, for yellow its green up and its blue down.
+    private static bool Red((byte r, byte g, byte b) was, (byte r, byte g, byte b) now) => now.r - was.r >= 20 && now.g < was.g;
 
-    private static bool Yellow((byte r, byte g, byte b) p) => p.r > 120 && p.g > 140 && p.b < 90;
+    private static bool Yellow((byte r, byte g, byte b) was, (byte r, byte g, byte b) now) =>
+        now.r - was.r >= 20 && now.g - was.g >= 20 && now.b <= was.b;
 
     [Fact]
     public void A_click_on_a_tree_shows_the_refusal_and_a_click_on_the_floor_the_walk()
@@ -56,5 +62,16 @@ public sealed class PlayWindowTests
         Assert.True(cornersOnFloor >= 20, $"{cornersOnFloor} yellow pixels on the floor tile");
         // Each marker on its own tile only.
         Assert.True(Count(shot, board, Tree, Yellow) < 5 && Count(shot, board, Floor, Red) < 5, "a marker on the wrong tile");
+    }
+
+    [Theory]
+    [InlineData("5,12")]
+    [InlineData("5,12@0")]
+    [InlineData("a,b@3")]
+    public void A_scripted_click_that_is_not_a_tile_and_a_frame_is_refused_with_the_form_to_use(string tap)
+    {
+        var (code, _, stderr) = AppProcess.Run(false, "--scene", "play", "--tap", tap);
+        Assert.Equal(2, code);
+        Assert.Contains($"--tap needs X,Y@FRAME (whole numbers, the frame above 0), not '{tap}'", stderr);
     }
 }

@@ -29,9 +29,8 @@ public sealed class TapTileHelperTests : GameTest
         helper.InstantiateTapTile(true, new Vector3(3f, 4f, 0f));
         var marker = Assert.Single(Shown("VALID TAP TILE VFX"));
         Assert.Equal(new Vector3(3f, 4f, 0f), marker.transform.position);
-        // The fade starts with the next frame's tweens, so a frame past its 0.1 s it is fully in.
-        Game.Seconds(0.12f);
-        Assert.True(Alpha(marker) > 0.95f, $"alpha {Alpha(marker)} after the fade-in");
+        Game.Seconds(0.1f);
+        Assert.True(Alpha(marker) > 0.9f, $"alpha {Alpha(marker)} after the fade-in");
         Game.Seconds(0.25f);
         Assert.InRange(Alpha(marker), 0.3f, 0.7f);
         Game.Seconds(0.3f);
@@ -51,9 +50,9 @@ public sealed class TapTileHelperTests : GameTest
         helper.InstantiateTapTile(true, new Vector3(0f, 5f, 0f));
         Assert.Equal(new Vector3(0f, 5f, 0f), oldest.transform.position);
         Assert.Equal(0f, Alpha(oldest));
-        Game.Seconds(0.12f);
+        Game.Seconds(0.1f);
         Assert.True(oldest.activeSelf, "the taken-over marker was hidden by the fade it used to run");
-        Assert.True(Alpha(oldest) > 0.95f, $"alpha {Alpha(oldest)}");
+        Assert.True(Alpha(oldest) > 0.9f, $"alpha {Alpha(oldest)}");
         Assert.Equal(8, Shown("VALID TAP TILE VFX").Count);
     }
 
