@@ -26,28 +26,14 @@ public sealed partial class SwipeManager
         if (!IsBoardPosition(touchPos) || !TryGetNode(touchPos, out var node)) return;
         // The spell system hears the tile first, so it can swallow the world tap that follows in this same call.
         OnNodeTapDetected?.Invoke(node);
-        var hero = PlayerController.Instance;
-        if (hero != null && IsPlayerPosition(node))
-        {
-            OnPlayerTapDetected?.Invoke(hero);
-            OnActorTapDetected?.Invoke(hero);
-            return;
-        }
-        var enemy = GetEnemyAtPosition(node);
-        if (enemy != null)
-        {
-            OnEnemyTapDetected?.Invoke(enemy);
-            OnActorTapDetected?.Invoke(enemy);
-            return;
-        }
-        OnWorldTapDetected?.Invoke(node);
+        Route(node, OnPlayerTapDetected, OnEnemyTapDetected, OnActorTapDetected, OnWorldTapDetected);
     }
 
     /// <summary>Routes the press position of a hold as it begins.</summary>
     public static void AnnouncePlayerHoldPosition(Vector2 holdPos)
     {
         if (!IsBoardPosition(holdPos) || !TryGetNode(holdPos, out var node)) return;
-        RouteHold(node, OnPlayerHoldDetected, OnEnemyHoldDetected, OnActorHoldDetected, OnWorldHoldDetected);
+        Route(node, OnPlayerHoldDetected, OnEnemyHoldDetected, OnActorHoldDetected, OnWorldHoldDetected);
     }
 
     /// <summary>Routes the press position of a hold as it is released.</summary>
@@ -62,11 +48,12 @@ public sealed partial class SwipeManager
     private static void RouteHoldRelease(Vector2 holdPos)
     {
         if (!TryGetNode(holdPos, out var node)) return;
-        RouteHold(node, OnPlayerHoldReleaseDetected, OnEnemyHoldReleaseDetected, OnActorHoldReleaseDetected,
+        Route(node, OnPlayerHoldReleaseDetected, OnEnemyHoldReleaseDetected, OnActorHoldReleaseDetected,
             OnWorldHoldReleaseDetected);
     }
 
-    private static void RouteHold(Vector3 node, Action<PlayerController>? onPlayer, Action<Enemy>? onEnemy,
+    // The hero's tile first, then an enemy's, and only a tile where neither stands goes to the world.
+    private static void Route(Vector3 node, Action<PlayerController>? onPlayer, Action<Enemy>? onEnemy,
         Action<Actor>? onActor, Action<Vector3>? onWorld)
     {
         var hero = PlayerController.Instance;
