@@ -89,7 +89,8 @@ public sealed partial class SwipeManager : Behaviour
         {
             if (!autoDetectSwipes) return;
             DetectSwipe();
-            ReadRightButton();
+            // A tap just read may have ended the input phase already (a step to a neighbour).
+            if (IsReadingInput) ReadRightButton();
         }
         else
         {
