@@ -11,9 +11,11 @@ internal static class AppScenes
     public const string Showcase = "showcase";
     public const string AdPanel = "ad-panel";
     public const string AdAlert = "ad-alert";
+    public const string TextBox = "text-box";
+    public const string TextBoxAuto = "text-box-auto";
 
     public static bool IsKnown(string name) =>
-        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or PlayScene.Name || BoardScene.Acts.Any(a => a.scene == name);
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or TextBox or TextBoxAuto or PlayScene.Name || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -30,6 +32,8 @@ internal static class AppScenes
         catalog.Add(PlayScene.Name, _ => PlayScene.Build());
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
+        catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
+        catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
         return catalog;
     }
 

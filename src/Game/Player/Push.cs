@@ -91,7 +91,7 @@ public sealed class Push : Behaviour
             if (GameMusicController.instance.IsAlive()) GameMusicController.instance.PlayClip__SFX(push, 0f, false);
         }
         yield return new WaitForSeconds(settleSeconds);
-        yield return CameraEffects.Shake(Camera.main, ShakeSeconds, ShakeMagnitude, "");
+        if (Camera.main is { } camera) yield return CameraEffects.Shake(camera, ShakeSeconds, ShakeMagnitude, "");
         ClearEnemyTarget();
     }
 
