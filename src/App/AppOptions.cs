@@ -20,8 +20,9 @@ internal sealed record AppOptions
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
                                   ad-panel, ad-alert, text-box (the story box: click, Space or Enter
-                                  to go on), text-box-auto (the same, pressing by itself), or play (the
-                                  first act's board with the hero and input)
+                                  to go on), text-box-auto (the same, pressing by itself), settings
+                                  (the settings panels over the menu) or play (the first act's board
+                                  with the hero and input)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text

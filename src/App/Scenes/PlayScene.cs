@@ -22,7 +22,8 @@ internal static class PlayScene
         new GameObject("GameControl").AddComponent<GameControl>();
         new GameObject("TurnManager").AddComponent<TurnManager>();
         new GameObject("PrefabLibrary").AddComponent<PrefabLibrary>().SetPrefabs(PrefabLibrary.GameTemplates());
-        new GameObject("Music").AddComponent<GameMusicController>();
+        // The sounds come from the kept music controller of its own scene, as in the game.
+        SceneManager.LoadScene(LevelManager.MUSIC, LoadSceneMode.Additive);
         var input = new GameObject("Input");
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();

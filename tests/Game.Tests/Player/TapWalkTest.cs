@@ -30,7 +30,7 @@ public abstract class TapWalkTest : GameTest
         Finder.Init(grid);
 
         Game.Spawn<PrefabLibrary>("PrefabLibrary").SetPrefabs(PrefabLibrary.GameTemplates());
-        Game.Spawn<GameMusicController>("Music");
+        using (Game.Host.DeferActivation()) MusicScene.Build(SceneManager.GetActiveScene());
         Game.Spawn<SwipeManager>("SwipeManager");
         Game.Spawn<TurnManager>("Turns");
         Game.Spawn<InstantRender>("Render");
