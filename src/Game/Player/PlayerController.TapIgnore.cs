@@ -7,9 +7,6 @@ namespace Gvx.Game.Player;
 // enemy's tile never reaches the tap-move, and a plain flag would then swallow the next, unrelated tap.
 public partial class PlayerController
 {
-    /// <summary>Set by the spell system on a tap it used; the tap-move of that same tap moves nobody.</summary>
-    public bool ignoreTapMoveOnce;
-
     private int ignoredTapFrame = -1;
     private Vector3 ignoredTapNode;
 

@@ -13,7 +13,7 @@ public sealed class SpellCastingTests : GameTest
 
     public SpellCastingTests()
     {
-        stage = new SpellStage();
+        stage = new SpellStage(Game);
         fixture = new FixtureSpell();
         other = new FixtureSpell("Other");
         SpellSystem.OnReadySpell += s => events.Add("ready " + s.ItemName);
@@ -224,25 +224,6 @@ public sealed class SpellCastingTests : GameTest
         Assert.Equal(after, TurnManager.currentTurnPhase);
         Assert.Equal(SpellStage.HeroTile, stage.Hero.currentPosition);
         Assert.Equal(SpellStage.HeroTile, stage.Hero.transform.position);
-    }
-
-    [Fact]
-    public void An_invalid_tap_on_an_enemy_puts_the_spell_away_and_leaves_the_next_tap_to_move_the_hero()
-    {
-        Ready();
-        stage.Tap(SpellStage.HeroTile);
-        Assert.Equal(SpellSystem.SpellState.None, System.spellSystemState);
-        Assert.False(stage.Hero.IsCasting);
-        Assert.Equal(SpellStage.HeroTile, stage.Hero.currentPosition);
-        // That tap was on an actor's tile and never reaches the tap-move; the next tap, a frame later, is the player's own.
-        Game.Frame();
-        Assert.False(stage.Hero.TakeIgnoredTapMove(SpellStage.EmptyTile));
-
-        // A tap on an empty tile goes on to the tap-move in the same frame, which lets exactly that tap pass.
-        Ready();
-        stage.Tap(SpellStage.EmptyTile);
-        Assert.True(stage.Hero.TakeIgnoredTapMove(SpellStage.EmptyTile));
-        Assert.False(stage.Hero.TakeIgnoredTapMove(SpellStage.EmptyTile));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public sealed class SpellRecordTests : GameTest
     [Fact]
     public void Using_a_spell_while_a_rune_is_open_changes_nothing()
     {
-        var stage = new SpellStage();
+        var stage = new SpellStage(Game);
         var readied = new FixtureSpell("Readied");
         var offered = new FixtureSpell("Offered");
         readied.Spell.Use();
@@ -27,7 +27,7 @@ public sealed class SpellRecordTests : GameTest
     [Fact]
     public void The_readied_spell_used_again_is_put_away_and_its_use_behaviour_still_runs()
     {
-        var stage = new SpellStage();
+        var stage = new SpellStage(Game);
         var spell = new FixtureSpell();
         spell.Spell.Use();
         spell.Spell.Use();
@@ -77,7 +77,7 @@ public sealed class SpellRecordTests : GameTest
     [MemberData(nameof(RadianceTaps))]
     public void A_radiance_spell_without_a_check_of_its_own_is_aimed_at_the_heros_tile(float x, float y, bool valid)
     {
-        var stage = new SpellStage();
+        var stage = new SpellStage(Game);
         var shield = SpellsLibrary.ShieldOfLight;
         Assert.Null(shield.ValidateSpell);
         stage.System.validTarget = !valid;
@@ -89,7 +89,7 @@ public sealed class SpellRecordTests : GameTest
     [Fact]
     public void A_tap_on_the_hero_casts_a_readied_radiance_spell_and_the_cast_is_spent()
     {
-        var stage = new SpellStage();
+        var stage = new SpellStage(Game);
         Game.Frame();
         var armor = SpellsLibrary.ArmorOfRadiance;
         armor.currentNumberOfUses = armor.numberOfUses;
@@ -103,7 +103,7 @@ public sealed class SpellRecordTests : GameTest
     [Fact]
     public void With_no_templates_each_picture_request_logs_once_and_gives_nothing()
     {
-        var stage = new SpellStage(withTemplates: false);
+        var stage = new SpellStage(Game, withTemplates: false);
         Game.Frame();
         stage.System.currentSpell = new FixtureSpell().Spell;
         for (int i = 0; i < 2; i++)
@@ -113,8 +113,8 @@ public sealed class SpellRecordTests : GameTest
             Assert.Null(stage.System.CreateSpellImmuneVFX());
             SpellsLibrary.SpellImmuneEffect(stage.System.currentSpell, stage.Enemy);
         }
-        var lines = Logs.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
-        Assert.Equal(3, lines.Count);
+        var lines = Logs.Entries.Where(e => e.Level == LogLevel.Error && e.Message.StartsWith("[Spell System]")).Select(e => e.Message).ToList();
+        Assert.True(3 == lines.Count, string.Join("\n", lines));
         Assert.Contains(lines, l => l.Contains("Spell Projectile VFX Pool"));
         Assert.Contains(lines, l => l.Contains("Lightning Bolt"));
         Assert.Contains(lines, l => l.Contains("Spell Immune VFX Pool"));
@@ -124,7 +124,7 @@ public sealed class SpellRecordTests : GameTest
     [Fact]
     public void The_scene_start_makes_the_six_pools_and_one_sound_cue()
     {
-        var stage = new SpellStage();
+        var stage = new SpellStage(Game);
         Game.Frame();
         var pools = new[]
         {

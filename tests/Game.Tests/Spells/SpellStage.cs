@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gvx.Game.Tests.Board;
+using Gvx.Game.Tests.Support;
 using Gvx.Platform;
 
 namespace Gvx.Game.Tests.Spells;
@@ -14,9 +15,16 @@ internal sealed class SpellStage
     public static readonly Vector3 EnemyTile = new(3, 2, 0);
     public static readonly Vector3 EmptyTile = new(1, 2, 0);
 
-    public SpellStage(bool withTemplates = true)
+    private readonly TestHost game;
+
+    public SpellStage(TestHost game, bool withTemplates = true)
     {
+        this.game = game;
         Board = new BoardFixture(".....", ".....", ".....", ".....", ".....");
+        Board.AddCamera();
+        new GameObject("SwipeManager").AddComponent<SwipeManager>();
+        // The touch reader reads gestures once someone listens for swipes, as the hero does.
+        SwipeManager.OnSwipeDetected += (_, _) => { };
         var heroObject = new GameObject("Player") { tag = "Player" };
         heroObject.transform.position = HeroTile;
         System = heroObject.AddComponent<SpellSystem>();
@@ -58,24 +66,25 @@ internal sealed class SpellStage
 
     public DisplayInventoryItemDescription View => Inventory.Instance!.itemSelectionController!.PlayerInventoryPanelItems[1]!;
 
-    /// <summary>A tap on the tile, as the touch reader announces it.</summary>
-    public void Tap(Vector3 tile) => SwipeManager.RaiseOnNodeTapDetected(tile);
+    /// <summary>A quick click on the tile, read by the touch reader like the player's.</summary>
+    public void Tap(Vector3 tile) => game.TapTile(tile);
 }
 
-/// <summary>A spell whose behaviours only write down what they are asked: valid on the enemy's tile, and a cast held open until the test finishes it.</summary>
+/// <summary>A spell whose behaviours only write down what they are asked: valid on one tile (the enemy's unless told), and a cast held open until the test finishes it.</summary>
 internal sealed class FixtureSpell
 {
     public readonly List<string> Calls = new();
 
-    public FixtureSpell(string name = "Fixture", bool finishAtOnce = false, Action? duringCast = null)
+    public FixtureSpell(string name = "Fixture", bool finishAtOnce = false, Action? duringCast = null, Vector3? validTile = null)
     {
+        var valid = validTile ?? SpellStage.EnemyTile;
         Spell = new Spell(name) { numberOfUses = 5, cooldown = 2, currentNumberOfUses = 5 };
         Spell.SetItemUseBehavior(() => Calls.Add("use"));
         Spell.SetSpellPreviewBehavior(() => Calls.Add("preview"));
         Spell.SetSpellValidateBehavior(() =>
         {
             Calls.Add("validate");
-            SpellsLibrary.SetValidTarget(VectorUtilities.Vector3Equals(Spell.spellCastPosition, SpellStage.EnemyTile));
+            SpellsLibrary.SetValidTarget(VectorUtilities.Vector3Equals(Spell.spellCastPosition, valid));
         });
         Spell.SetCastSpellBehavior(() =>
         {
