@@ -24,6 +24,7 @@ public partial class PlayerController : Actor
         }
         Instance = this;
         currentMove = transform.position;
+        currentPosition = transform.position;
     }
 
     protected override void OnDestroy()

@@ -1,11 +1,45 @@
+using System.Numerics;
+using Gvx.Platform;
+
 namespace Gvx.Game.Combat;
 
-/// <summary>The enemy roster; so far only its announcement that one of the enemies' turn phases has ended.</summary>
-public partial class EnemyTracker
+/// <summary>The enemy roster; so far its announcement that an enemy phase has ended and what one enemy's move reads of it (its list, the claimed tiles, its generator).</summary>
+public partial class EnemyTracker : Behaviour
 {
+    /// <summary>The roster of the running level, or null.</summary>
+    public static EnemyTracker? Instance { get; set; }
+
+    /// <summary>The enemies that take turns, closest to the hero first once sorted.</summary>
+    public List<Enemy> activeEnemyList = new();
+
+    /// <summary>The tiles the enemies have chosen to move to this turn.</summary>
+    public HashSet<Vector3> moveLocations = new();
+
+    /// <summary>The enemies' seeded generator; the patrol's new targets come from it.</summary>
+    public XorShiftRandom enemyPrng = new(0);
+
     public static event Action<TurnManager.TurnPhase>? OnEnemyTurnPhaseEnd;
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
+        {
+            Destroy(this);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 
     internal static void RaiseOnEnemyTurnPhaseEnd(TurnManager.TurnPhase phase) => OnEnemyTurnPhaseEnd?.Invoke(phase);
 
-    internal static void ResetStatics() => OnEnemyTurnPhaseEnd = null;
+    internal static void ResetStatics()
+    {
+        OnEnemyTurnPhaseEnd = null;
+        Instance = null;
+    }
 }
