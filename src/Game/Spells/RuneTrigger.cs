@@ -13,10 +13,15 @@ public sealed class RuneTrigger : Behaviour
         NONE = 3,
     }
 
+    /// <summary>True while a rune's item choice is open; using a weapon or a spell then does nothing.</summary>
+    public static bool RuneIsOpen;
+
     public RuneType runeType = RuneType.NONE;
     public World? runeTileRenderer;
     public InventoryItem?[] runeItems = Array.Empty<InventoryItem?>();
 
     /// <summary>Keeps the items the rune will offer.</summary>
     public void SetRuneItems(InventoryItem?[] items) => runeItems = items;
+
+    internal static void ResetStatics() => RuneIsOpen = false;
 }

@@ -3,7 +3,7 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Combat;
 
-/// <summary>The enemy roster; so far its announcement that an enemy phase has ended and what one enemy's move reads of it (its list, the claimed tiles, its generator).</summary>
+/// <summary>The enemy roster; so far its single instance, its list of living enemies, the tiles claimed this turn, its generator and its turn-phase announcement.</summary>
 public partial class EnemyTracker : Behaviour
 {
     /// <summary>The roster of the running level, or null.</summary>
@@ -22,9 +22,10 @@ public partial class EnemyTracker : Behaviour
 
     protected override void Awake()
     {
+        base.Awake();
         if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
         {
-            Destroy(this);
+            Destroy(gameObject);
             return;
         }
         Instance = this;
@@ -32,6 +33,7 @@ public partial class EnemyTracker : Behaviour
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

@@ -1,0 +1,9 @@
+namespace Gvx.Game.Player;
+
+/// <summary>An item that acts once when taken at a rune and never enters a slot: health or armour.</summary>
+public class ResistanceItem : InventoryItem
+{
+    public Action? ActivateItemUse;
+
+    public virtual void ActivateItem() => ActivateItemUse?.Invoke();
+}
