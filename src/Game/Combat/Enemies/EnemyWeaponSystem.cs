@@ -105,12 +105,8 @@ public class EnemyWeaponSystem : Behaviour
     /// <summary>Clears the marks and works the attack tiles out afresh; with the hero dead, none, and the marks stay.</summary>
     public Vector3[]? GetPossibleAttacks(bool actorObstacles) => PossibleAttacksOrNull(actorObstacles)?.ToArray();
 
-    /// <summary>The offsets that terrain (and, when asked, actors) leave open, relative to the owner; the open tiles are marked when the owner shows them.</summary>
-    public Vector3[]? CalculatePossibleAttacks(bool actorObstacles)
-    {
-        var kept = Calculate(actorObstacles);
-        return kept.Count == 0 && (weapon == null || weapon.effectVectors.Length == 0) ? null : kept.ToArray();
-    }
+    /// <summary>The offsets that terrain (and, when asked, actors) leave open, relative to the owner; none without a pattern. The open tiles are marked when the owner shows them.</summary>
+    public Vector3[]? CalculatePossibleAttacks(bool actorObstacles) => Calculate(actorObstacles)?.ToArray();
 
     /// <summary>The same as <see cref="GetPossibleAttacks"/> into a list kept for the next call: empty when there is none.</summary>
     internal IReadOnlyList<Vector3> PossibleAttacks(bool actorObstacles) =>
@@ -123,11 +119,11 @@ public class EnemyWeaponSystem : Behaviour
         return Calculate(actorObstacles);
     }
 
-    private List<Vector3> Calculate(bool actorObstacles)
+    private List<Vector3>? Calculate(bool actorObstacles)
     {
         attackOffsets.Clear();
         var pattern = GetWeaponRelativeVectors();
-        if (owner == null || pattern == null || pattern.Length == 0) return attackOffsets;
+        if (owner == null || pattern == null || pattern.Length == 0) return null;
         var origin = owner.transform.position;
         VectorHelper.GetUnobstructedVectorsNonAlloc(origin, pattern, VectorHelper.TerrainLayers,
             actorObstacles ? VectorHelper.ActorLayers : 0, true, attackOffsets);
