@@ -14,8 +14,8 @@ public partial class EnemyMovement
     private const int FartherThanNowBonus = 50;
     private const int PatrolSpread = 10;
 
-    private readonly ByDistanceToTarget byDistance = new();
-    private readonly ByPriority byPriority = new();
+    // The candidates' squared distances to the target, kept beside them while they sort.
+    private float[] distanceKeys = new float[24];
 
     /// <summary>Chooses this turn's tile and claims it, so no later enemy of the turn takes it.</summary>
     public void PlayTurnLogic(int enemyIndex)
@@ -154,9 +154,7 @@ public partial class EnemyMovement
         if (movePrioritiesWorldTiles.Count > 1 && float.IsNegativeInfinity(moveTarget.X))
         {
             // Never given a target: any open tile will do.
-            var pick = movePrioritiesWorldTiles[EnemyRandom.Range(0, movePrioritiesWorldTiles.Count)].transform.position;
-            UpdateWalkableTiles(here, pick);
-            return pick;
+            return movePrioritiesWorldTiles[EnemyRandom.Range(0, movePrioritiesWorldTiles.Count)].transform.position;
         }
         return ChooseByScore(here);
     }
@@ -173,40 +171,58 @@ public partial class EnemyMovement
         }
         else
         {
+            SortByDistanceTo(moveTarget);
             float nowSqr = Vector3.DistanceSquared(here, moveTarget);
-            byDistance.target = moveTarget;
-            candidates.Sort(byDistance);
             for (int k = 0; k < n; k++)
             {
                 var tile = candidates[k];
                 tile.priorityValue += n + 10 - k;
-                if (Vector3.DistanceSquared(tile.transform.position, moveTarget) > nowSqr) tile.priorityValue += FartherThanNowBonus;
+                if (distanceKeys[k] > nowSqr) tile.priorityValue += FartherThanNowBonus;
             }
-            candidates.Sort(byPriority);
+            SortByPriority();
             var intelligence = enemy!.intelligence;
             chosen = (intelligence != null ? intelligence.ChooseMovementTile(candidates) : null)
                 ?? candidates[EnemyRandom.Range(0, n)];
         }
-        var position = chosen.transform.position;
-        UpdateWalkableTiles(here, position);
-        return position;
+        return chosen.transform.position;
+    }
+
+    // The framework's sort wraps a comparer in a new delegate on every call; a turn's few candidates sort as well by
+    // insertion, without allocating, and equal keys keep their order, so a seeded run replays the same choices.
+    private void SortByDistanceTo(Vector3 target)
+    {
+        var tiles = movePrioritiesWorldTiles;
+        if (distanceKeys.Length < tiles.Count) distanceKeys = new float[Math.Max(tiles.Count, distanceKeys.Length * 2)];
+        for (int i = 0; i < tiles.Count; i++) distanceKeys[i] = Vector3.DistanceSquared(tiles[i].transform.position, target);
+        for (int i = 1; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            float key = distanceKeys[i];
+            int j = i - 1;
+            for (; j >= 0 && distanceKeys[j] > key; j--)
+            {
+                tiles[j + 1] = tiles[j];
+                distanceKeys[j + 1] = distanceKeys[j];
+            }
+            tiles[j + 1] = tile;
+            distanceKeys[j + 1] = key;
+        }
+    }
+
+    private void SortByPriority()
+    {
+        var tiles = movePrioritiesWorldTiles;
+        for (int i = 1; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            int j = i - 1;
+            for (; j >= 0 && tiles[j].priorityValue < tile.priorityValue; j--) tiles[j + 1] = tiles[j];
+            tiles[j + 1] = tile;
+        }
     }
 
     private static bool IsBeside(Vector3 a, Vector3 b) =>
         MathF.Abs(MathF.Round(a.X) - MathF.Round(b.X)) + MathF.Abs(MathF.Round(a.Y) - MathF.Round(b.Y)) == 1f;
 
     private static bool SameTile(Vector3 a, Vector3 b) => MathF.Round(a.X) == MathF.Round(b.X) && MathF.Round(a.Y) == MathF.Round(b.Y);
-
-    private sealed class ByDistanceToTarget : IComparer<World>
-    {
-        public Vector3 target;
-
-        public int Compare(World? a, World? b) =>
-            Vector3.DistanceSquared(a!.transform.position, target).CompareTo(Vector3.DistanceSquared(b!.transform.position, target));
-    }
-
-    private sealed class ByPriority : IComparer<World>
-    {
-        public int Compare(World? a, World? b) => b!.priorityValue.CompareTo(a!.priorityValue);
-    }
 }

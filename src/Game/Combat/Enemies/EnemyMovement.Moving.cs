@@ -47,7 +47,11 @@ public partial class EnemyMovement
     /// the lunge deals the blow (when the attack counter allows) and, while the hero lives, springs back to the
     /// landing tile of the strike. An enemy the hero sees neither before nor after jumps at once, unseen.
     /// </summary>
-    public void MoveEnemy(Vector3 targetPosition, float speed, Ease easing, Action? onComplete)
+    public void MoveEnemy(Vector3 targetPosition, float speed, Ease easing, Action? onComplete) =>
+        Move(targetPosition, speed, easing, onComplete, null);
+
+    // A strike's return leaves the hero's tile, but the tile the enemy gives up is the one it lunged from.
+    private void Move(Vector3 targetPosition, float speed, Ease easing, Action? onComplete, Vector3? lungedFrom)
     {
         if (enemy == null || !enemy.IsAlive)
         {
@@ -80,10 +84,14 @@ public partial class EnemyMovement
             return;
         }
         // The hero's tile stays the hero's through the lunge; the enemy keeps its own until it lands.
-        if (!isStrike && !enemy.HandleOccupiedTile(start, targetPosition, enemy))
+        if (!isStrike)
         {
-            StayAfterRefusedMove(start, onComplete);
-            return;
+            if (!enemy.HandleOccupiedTile(start, targetPosition, enemy))
+            {
+                StayAfterRefusedMove(start, onComplete);
+                return;
+            }
+            UpdateWalkableTiles(lungedFrom ?? start, targetPosition);
         }
         StartTween(start, strike, speed, easing, onComplete);
     }
@@ -108,6 +116,7 @@ public partial class EnemyMovement
             return;
         }
         enemy.transform.position = target;
+        UpdateWalkableTiles(start, target);
         UpdateCounters(1);
         onComplete?.Invoke();
     }
@@ -140,7 +149,7 @@ public partial class EnemyMovement
             if (attackCounter == 0) hero.DamagePlayer(strike.Direction, enemy, enemy.ATK);
             if (hero.IsAlive)
             {
-                MoveEnemy(strike.Landing, movementSpeed * StrikeReturnSpeedFactor, Ease.InBack, onComplete);
+                Move(strike.Landing, movementSpeed * StrikeReturnSpeedFactor, Ease.InBack, onComplete, strike.Start);
                 return;
             }
         }
@@ -160,11 +169,14 @@ public partial class EnemyMovement
     {
         public Strike(Vector3 start, Vector3 end, Vector3 bounceback)
         {
+            Start = start;
             End = end;
             Landing = start + bounceback;
             var a = end - start;
             Direction = a == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(a);
         }
+
+        public Vector3 Start { get; }
 
         public Vector3 End { get; }
 

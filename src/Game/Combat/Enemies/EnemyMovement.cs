@@ -123,7 +123,11 @@ public partial class EnemyMovement : Behaviour
         this.attackCooldown = attackCooldown;
     }
 
-    /// <summary>The world's free positions swap the one entered for the one left.</summary>
+    /// <summary>
+    /// The world's free positions swap the one entered for the one left. Done when the enemy's tile really changes
+    /// (a jump, a move's start, a strike's landing), not when the tile is chosen: a strike enters the hero's tile only
+    /// for the lunge, and a refused move enters nothing, and either would leave the list holding taken tiles.
+    /// </summary>
     public void UpdateWalkableTiles(Vector3 leftPosition, Vector3 enteredPosition)
     {
         if (leftPosition == enteredPosition) return;

@@ -105,19 +105,6 @@ public sealed class EnemyChoiceTests : GameTest
         Assert.Equal(P(2, 6), m.moveTarget);
     }
 
-    [Fact]
-    public void A_move_swaps_the_tile_entered_for_the_tile_left_among_the_free_positions()
-    {
-        var board = new EnemyBoard(Open10);
-        board.AddHero(9, 9);
-        var enemy = board.AddEnemy(EnemyType.ShadeBeast, 2, 3);
-        GameWorld.walkableTileVectors = [P(3, 4), P(1, 1), P(3, 4)];
-        var m = enemy.movementController!;
-        m.movePrioritiesWorldTiles = [board[3, 4]];
-        Assert.Equal(P(3, 4), m.Chase());
-        Assert.Equal([P(1, 1), P(3, 4), P(2, 3)], GameWorld.walkableTileVectors);
-    }
-
     [Theory]
     [InlineData(4f, 5f, 1f, 1f, false)] // 25: not within the leash, home itself
     [InlineData(4f, 2f, 0f, -0.8284271f, true)] // 24: a target around home

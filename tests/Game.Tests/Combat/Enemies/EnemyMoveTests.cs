@@ -257,4 +257,29 @@ public sealed class EnemyMoveTests : GameTest
         }
         Assert.Equal(9, hero.HP);
     }
+
+    [Fact]
+    public void The_free_tiles_swap_the_tile_entered_for_the_one_left_only_when_the_enemy_really_changes_tile()
+    {
+        var board = new EnemyBoard(".....", ".....", ".....", ".....", ".....");
+        var hero = board.AddHero(2, 3, hp: 9);
+        var giant = board.AddEnemy(EnemyType.MurkGiant, 2, 1);
+        board.DarkenAll();
+        board[2, 3].tileIsLitByPlayer = board[2, 2].tileIsLitByPlayer = true;
+        var beast = board.AddEnemy(EnemyType.ShadeBeast, 0, 0);
+        GameWorld.walkableTileVectors = [P(2, 2), P(1, 1), P(4, 4), P(1, 1)];
+        var m = beast.movementController!;
+
+        m.MoveEnemy(P(1, 1), m.movementSpeed, Ease.InBack, Done); // unseen jump
+        Assert.Equal([P(2, 2), P(4, 4), P(1, 1), P(0, 0)], GameWorld.walkableTileVectors);
+
+        Turn(giant); // a strike from (2, 1) that lands on (2, 2): the hero's tile is never free
+        Assert.Equal(8, hero.HP);
+        Assert.Equal([P(4, 4), P(1, 1), P(0, 0), P(2, 1)], GameWorld.walkableTileVectors);
+
+        var other = board.AddEnemy(EnemyType.ShadeBeast, 0, 2);
+        other.movementController!.MoveEnemy(P(1, 1), m.movementSpeed, Ease.InBack, Done); // held by the beast: refused
+        Assert.Equal([P(4, 4), P(1, 1), P(0, 0), P(2, 1)], GameWorld.walkableTileVectors);
+        Assert.Equal(P(0, 2), other.transform.position);
+    }
 }
