@@ -13,7 +13,7 @@ internal static class AppScenes
     public const string AdAlert = "ad-alert";
 
     public static bool IsKnown(string name) =>
-        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert || BoardScene.Acts.Any(a => a.scene == name);
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or EnemiesScene.Name || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -29,6 +29,7 @@ internal static class AppScenes
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
+        catalog.Add(EnemiesScene.Name, _ => EnemiesScene.Build());
         return catalog;
     }
 
