@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Gvx.Game.PCG;
 using Gvx.Platform;
 using Gvx.Platform.Physics;
-using Tile = Gvx.Game.Core.World;
 
 namespace Gvx.Bench;
 
@@ -31,27 +30,11 @@ public class EnemyTurnBenchmarks
     {
         Log.ConsoleEnabled = false;
         host = new GameHost();
-        GameLayers.Define();
-        LevelMapController.SetBoardSize(32, 32);
-        var sprite = Sprite.Create(new Texture2D(32, 32), new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32f);
-        var board = new GameObject("Board");
-        for (int y = 0; y < 32; y++)
+        var sprite = BenchBoard.Build(BenchBoard.EverySeventh);
+        foreach (var tile in LevelMapController.allWorldTiles)
         {
-            for (int x = 0; x < 32; x++)
-            {
-                bool tree = (x * 31 + y * 17) % 7 == 0;
-                var go = new GameObject("Tile") { layer = tree ? GameLayers.Obstacles : GameLayers.World, tag = "World" };
-                go.transform.SetParent(board.transform);
-                go.transform.position = new Vector3(x, y, 0f);
-                go.AddComponent<BoxCollider2D>();
-                go.AddComponent<SpriteRenderer>().sprite = sprite;
-                var tile = go.AddComponent<Tile>();
-                tile.SetTerrainType(tree ? Terrains.Trees : Terrains.ForestFloor);
-                tile.SetWalkable(!tree);
-                tile.openSides = 4;
-                LevelMapController.allWorldTiles.Add(tile);
-                if (!tree) GameWorld.walkableTileVectors.Add(go.transform.position);
-            }
+            tile.openSides = 4;
+            if (tile.isWalkable) GameWorld.walkableTileVectors.Add(tile.transform.position);
         }
         var hero = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
         hero.transform.position = new Vector3(2f, 2f, 0f);

@@ -163,8 +163,10 @@ public sealed class EnemyMoveTests : GameTest
         Assert.Equal(1, callbacks);
     }
 
-    [Fact]
-    public void A_frozen_enemy_does_not_move_and_its_counters_stay()
+    [Theory]
+    [InlineData(true, false, 2, "is frozen and will not move.")] // a frozen enemy's counters stay
+    [InlineData(false, true, 1, "is grounded and will not move.")] // a grounded one's tick
+    public void An_enemy_a_spell_holds_stays_put_and_its_turn_ends_at_once(bool frozen, bool grounded, int attackAfter, string line)
     {
         var board = new EnemyBoard(".....", ".....", ".....", ".....", ".....");
         board.AddHero(4, 4);
@@ -172,30 +174,14 @@ public sealed class EnemyMoveTests : GameTest
         var m = beast.movementController!;
         (m.movementCounter, m.attackCounter) = (0, 2);
         beast.nextMovePosition = P(2, 2);
-        beast.spellEffects!.frozen = true;
+        (beast.spellEffects!.frozen, beast.spellEffects.grounded) = (frozen, grounded);
         beast.PlayTurnRender(Done);
         Assert.Equal(1, callbacks);
-        Assert.Equal((0, 2), (m.movementCounter, m.attackCounter));
+        Assert.Equal((0, attackAfter), (m.movementCounter, m.attackCounter));
         Assert.Equal(P(1, 1), beast.transform.position);
-        Assert.True(Logs.Contains("is frozen and will not move."));
-    }
-
-    [Fact]
-    public void A_grounded_enemy_stays_put_its_counters_tick_and_its_turn_ends_at_once()
-    {
-        var board = new EnemyBoard(".....", ".....", ".....", ".....", ".....");
-        board.AddHero(4, 4);
-        var beast = board.AddEnemy(EnemyType.ShadeBeast, 1, 1, r => r.attackCooldown = 3);
-        var m = beast.movementController!;
-        (m.movementCounter, m.attackCounter) = (0, 2);
-        beast.nextMovePosition = P(2, 2);
-        beast.spellEffects!.grounded = true;
-        beast.PlayTurnRender(Done);
-        Assert.Equal(1, callbacks);
-        Assert.Equal((0, 1), (m.movementCounter, m.attackCounter));
-        Assert.Equal(P(1, 1), beast.transform.position);
-        Assert.Equal(P(1, 1), beast.nextMovePosition);
-        Assert.True(Logs.Contains("is grounded and will not move."));
+        Assert.Equal(grounded ? P(1, 1) : P(2, 2), beast.nextMovePosition);
+        Assert.True(Logs.Contains(line));
+        Assert.Empty(events);
     }
 
     public static TheoryData<int, int, int, int, int> Counters => new()
