@@ -12,7 +12,16 @@ public partial class PlayerController : Actor
     /// <summary>The tile the hero's current move ends on (its own tile while it stands still).</summary>
     public Vector3 currentMove;
 
+    /// <summary>The point the camera frames while the item choice is open; set by the scene.</summary>
+    public Transform? inventoryMenuCamPosition;
+
     public static event Action<TurnManager.TurnPhase>? OnPlayerTurnPhaseEnd;
+
+    /// <summary>The hero has died; the killing enemy, or null.</summary>
+    public static event Action<Enemy?>? OnPlayerLose;
+
+    /// <summary>The hero has been hit, with the damage.</summary>
+    public static event Action<int>? OnPlayerDamage;
 
     protected override void Awake()
     {
@@ -35,9 +44,15 @@ public partial class PlayerController : Actor
 
     internal static void RaiseOnPlayerTurnPhaseEnd(TurnManager.TurnPhase phase) => OnPlayerTurnPhaseEnd?.Invoke(phase);
 
+    internal static void RaiseOnPlayerLose(Enemy? killer) => OnPlayerLose?.Invoke(killer);
+
+    internal static void RaiseOnPlayerDamage(int damage) => OnPlayerDamage?.Invoke(damage);
+
     internal static void ResetStatics()
     {
         OnPlayerTurnPhaseEnd = null;
+        OnPlayerLose = null;
+        OnPlayerDamage = null;
         Instance = null;
     }
 }

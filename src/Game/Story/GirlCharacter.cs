@@ -2,11 +2,16 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Story;
 
-/// <summary>Stand-in for the companion until the level set-up issue fills her in: her single instance, which the enemies step around.</summary>
+/// <summary>Stand-in for the companion until the companion issue: her single instance, which the enemies step around, whether she was found, and the announcement of it.</summary>
 public partial class GirlCharacter : Actor
 {
-    /// <summary>The companion of the running level, or null when it has none.</summary>
+    /// <summary>The companion of the running level, or null.</summary>
     public static GirlCharacter? Instance { get; set; }
+
+    /// <summary>True once the companion has been found on the current level.</summary>
+    public static bool girlFound;
+
+    public static event Action? OnGirlFound;
 
     protected override void Awake()
     {
@@ -20,5 +25,12 @@ public partial class GirlCharacter : Actor
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void RaiseOnGirlFound() => OnGirlFound?.Invoke();
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        girlFound = false;
+        OnGirlFound = null;
+    }
 }
