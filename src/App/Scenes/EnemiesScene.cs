@@ -47,7 +47,7 @@ internal static class EnemiesScene
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         new GameObject("Music").AddComponent<GameMusicController>();
         var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
-        PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator)));
+        PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 4).Concat(PlayEnemies.SpawnTiles(generator)));
         new GameObject("Showcase").AddComponent<Showcase>();
     }
 

@@ -31,18 +31,18 @@ internal static class PlayEnemies
     public static IEnumerable<Vector3> SpawnTiles(TileMapGenFromTexMap generator) =>
         generator.enemySpawnTiles.Select(t => new Vector3(t.position.X, t.position.Y, 0f));
 
-    /// <summary>Free tiles two to three steps from a tile and apart from each other, nearest first: enemies there stand in the hero's light.</summary>
+    /// <summary>Free tiles one to three steps from a tile and apart from each other, nearest first: enemies there stand in the hero's light.</summary>
     public static IEnumerable<Vector3> TilesAround(Vector3 centre, int count)
     {
         var picked = new List<Vector3>();
         var near = LevelMapController.allWorldTiles
             .Where(t => t.isWalkable)
             .Select(t => t.transform.position)
-            .Where(p => Vector3.DistanceSquared(p, centre) is >= 4f and <= 10f)
+            .Where(p => Vector3.DistanceSquared(p, centre) is >= 2f and <= 13f)
             .OrderBy(p => Vector3.DistanceSquared(p, centre)).ThenBy(p => p.X).ThenBy(p => p.Y);
         foreach (var p in near)
         {
-            if (picked.Any(q => Vector3.DistanceSquared(p, q) < 4f)) continue;
+            if (picked.Any(q => Vector3.DistanceSquared(p, q) < 2f)) continue;
             picked.Add(p);
             if (picked.Count == count) break;
         }
