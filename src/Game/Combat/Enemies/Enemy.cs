@@ -133,7 +133,9 @@ public partial class Enemy : Actor
     public void UpdateEnemyVisibility()
     {
         if (!IsAlive) return;
-        var tile = OccupiedTile;
+        // Looked up, not stored: a move claims its target before its tween leaves this tile, and storing the tile
+        // under the enemy now would point its occupancy back at the tile it is leaving for the length of the move.
+        var tile = LevelMapController.GetWorldTile(transform.position);
         if (tile != null && tile.tileIsLitByPlayer)
         {
             IsVisible = true;

@@ -268,4 +268,24 @@ public sealed class EnemyMoveTests : GameTest
         Assert.Equal([P(4, 4), P(1, 1), P(0, 0), P(2, 1)], GameWorld.walkableTileVectors);
         Assert.Equal(P(0, 2), other.transform.position);
     }
+
+    [Fact]
+    public void After_two_seen_moves_only_the_tile_the_enemy_stands_on_is_held()
+    {
+        var board = new EnemyBoard(".....", ".....", ".....", ".....", ".....");
+        board.AddHero(4, 4);
+        var beast = board.AddEnemy(EnemyType.ShadeBeast, 0, 0);
+        Game.Frame(); // on the board a frame before its first turn, as a level's enemies are
+        foreach (var step in new[] { P(1, 1), P(2, 0) })
+        {
+            beast.nextMovePosition = step;
+            beast.PlayTurnRender(Done);
+            Game.Seconds(1f);
+        }
+        Assert.Equal(2, callbacks);
+        Assert.Equal(P(2, 0), beast.transform.position);
+        Assert.Same(board[2, 0], beast.occupiedTile);
+        Assert.Equal([board[2, 0]], board.Tiles.Tiles.Where(t => ReferenceEquals(t.currentActorOnTile, beast)));
+        Assert.True(board[0, 0].isWalkable && board[1, 1].isWalkable);
+    }
 }
