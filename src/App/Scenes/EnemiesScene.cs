@@ -45,7 +45,6 @@ internal static class EnemiesScene
         AddHero(heroTile);
         camera.transform.position = new Vector3(heroTile.X, heroTile.Y, -10f);
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
-        new GameObject("Music").AddComponent<GameMusicController>();
         var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
         PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 4).Concat(PlayEnemies.SpawnTiles(generator)));
         new GameObject("Showcase").AddComponent<Showcase>();

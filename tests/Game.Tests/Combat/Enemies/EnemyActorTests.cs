@@ -13,8 +13,11 @@ public sealed class EnemyActorTests : GameTest
 
     private void Setup(params string[] rows)
     {
+        // The music scene first: loading it replaces whatever stands before it.
+        Game.AddScene("music", Gvx.Game.Scenes.MusicScene.Build);
+        Game.LoadScene("music");
         board = new EnemyBoard(rows.Length == 0 ? [".....", ".....", ".....", ".....", "....."] : rows);
-        music = new GameObject("_Music").AddComponent<GameMusicController>();
+        music = GameMusicController.instance!;
         Enemy.OnEnemyDamage += (e, d) => events.Add($"damage {d}");
         Enemy.OnEnemyDie += e => events.Add("die " + e.name);
         Enemy.OnEnemyTargeting += e => events.Add("targeting");
@@ -23,7 +26,9 @@ public sealed class EnemyActorTests : GameTest
     }
 
     private string[] Sounds() =>
-        music.GetComponents<AudioSource>().Where(s => s.clip != null).Select(s => s.clip!.name).ToArray();
+        music.GetComponentsInChildren<AudioSource>(includeInactive: true)
+            .Where(s => s.gameObject.name.StartsWith("SFX Source", StringComparison.Ordinal) && s.clip != null)
+            .Select(s => s.clip!.name).ToArray();
 
     public static TheoryData<int, int, int, string[], string> Blows => new()
     {
