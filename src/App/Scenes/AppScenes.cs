@@ -54,6 +54,7 @@ internal static class AppScenes
             catalog.Add(name, _ => StoryScene.BuildSheet(which));
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
+        catalog.Add(EnemiesScene.Name, _ => EnemiesScene.Build());
         return catalog;
     }
 

@@ -32,7 +32,7 @@ internal static class EnemiesScene
         var tiles = new GameObject("Tiles");
         tiles.transform.SetParent(board.transform, false);
         tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
-        generator.terrains = BoardScene.TerrainTable();
+        generator.terrains = BoardRules.GameTerrainTable();
         if (!generator.GenerateMap(Seed, new GVXLevelData(Map) { textureMap = texture }, look)) return;
         var start = generator.playeraStartTile.FirstOrDefault();
         if (start == null)
