@@ -19,9 +19,9 @@ internal static class AppScenes
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-            or Settings
+            or Settings or PlayScene.Name
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
-        || StoryScene.SheetScenes().Contains(name) || name == EnemiesScene.Name;
+        || StoryScene.SheetScenes().Contains(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -35,6 +35,7 @@ internal static class AppScenes
         catalog.Add(Bench, _ => BenchScene.Build());
         catalog.Add(Showcase, _ => ShowcaseScene.Build());
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
+        catalog.Add(PlayScene.Name, _ => PlayScene.Build());
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         catalog.Add(AreaLabel, _ => AreaScene.Build(wave: false));
@@ -54,7 +55,6 @@ internal static class AppScenes
             catalog.Add(name, _ => StoryScene.BuildSheet(which));
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
-        catalog.Add(EnemiesScene.Name, _ => EnemiesScene.Build());
         return catalog;
     }
 

@@ -41,6 +41,9 @@ public partial class EnemyTracker : Behaviour
         SingleInstance.Release(ref roster, this);
     }
 
+    /// <summary>Tells the turn cycle that the roster has finished the enemy phase given.</summary>
+    public void AnnounceTurnPhaseEnd(TurnManager.TurnPhase currentTurnPhase) => OnEnemyTurnPhaseEnd?.Invoke(currentTurnPhase);
+
     internal static void RaiseOnEnemyTurnPhaseEnd(TurnManager.TurnPhase phase) => OnEnemyTurnPhaseEnd?.Invoke(phase);
 
     /// <summary>Updates the closest enemy from the first active one, then lets the camera pick its zoom step.</summary>
