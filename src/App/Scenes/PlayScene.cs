@@ -127,7 +127,6 @@ internal static class PlayScene
             {
                 if (!enemy.IsAlive) continue;
                 enemy.UpdateEnemyVisibility();
-                enemy.SetMoveDirections();
                 enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
             }
         }
