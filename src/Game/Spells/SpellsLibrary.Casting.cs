@@ -74,7 +74,8 @@ public static partial class SpellsLibrary
             Log.Warning("[Spell System] " + spell?.ItemName + " has no target to be immune");
             return;
         }
-        Log.Info("[Spell System] " + target._characterName + " was immune to " + spell?.ItemName);
+        var shownName = Enemy.enemyStringDictionary.GetValueOrDefault(target.enemyType, target._characterName);
+        Log.Info("[Spell System] " + shownName + " was immune to " + spell?.ItemName);
         var immune = HeroSpellSystem?.CreateSpellImmuneVFX();
         if (immune == null) return;
         immune.transform.position = target.transform.position;

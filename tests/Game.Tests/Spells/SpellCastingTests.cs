@@ -257,6 +257,7 @@ public sealed class SpellCastingTests : GameTest
     public void The_immune_picture_swells_and_fades_in_then_vanishes()
     {
         var boss = stage.Enemy;
+        boss.enemyType = EnemyType.OblivionKnightII;
         SpellsLibrary.SpellImmuneEffect(Spell, boss);
         var picture = SpellSystem.spellImmuneVFXPool!.activeGameObjects!.Single();
         var renderer = picture.GetComponent<SpriteRenderer>()!;
@@ -264,7 +265,7 @@ public sealed class SpellCastingTests : GameTest
         Assert.Same(System.spellImmuneSprite, renderer.sprite);
         Assert.NotNull(renderer.sprite);
         Assert.Equal((0.6f, 0.9f), (renderer.alpha, picture.transform.localScale.X));
-        Assert.Contains(Logs.Entries, e => e.Message == "[Spell System] Shade was immune to Fixture");
+        Assert.Contains(Logs.Entries, e => e.Message == "[Spell System] OblivionKnightII was immune to Fixture");
 
         // A quarter of the way through the growth, half of the fade-in.
         Game.Seconds(0.5f);
