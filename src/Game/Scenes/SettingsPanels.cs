@@ -12,7 +12,7 @@ public static class SettingsPanels
     public static readonly Color SwitchOn = Color.FromBytes(150, 214, 120);
     public static readonly Color SwitchOff = Color.FromBytes(214, 120, 104);
     private static readonly Color PanelTint = Color.FromBytes(58, 50, 72);
-    private static readonly Color ButtonTint = Color.FromBytes(96, 84, 116);
+    internal static readonly Color ButtonTint = Color.FromBytes(96, 84, 116);
 
     private const float PanelWidth = 900f;
     private const float RowHeight = 150f;
@@ -56,7 +56,7 @@ public static class SettingsPanels
         return (panel, modes);
     }
 
-    private static RectTransform Panel(string name, Transform canvas, int rows, Vector2 position, string title)
+    internal static RectTransform Panel(string name, Transform canvas, int rows, Vector2 position, string title)
     {
         var panel = SceneKit.Rect(name, canvas, new Vector2(PanelWidth, rows * RowHeight + 60f), position, typeof(Image));
         var image = panel.GetComponent<Image>()!;
@@ -107,7 +107,7 @@ public static class SettingsPanels
     }
 
     // Menu buttons act at the touch, with the game's press animation.
-    private static GVXButton TextButton(string name, RectTransform panel, string text, Vector2 position, Vector2 size)
+    internal static GVXButton TextButton(string name, RectTransform panel, string text, Vector2 position, Vector2 size)
     {
         var rect = SceneKit.Rect(name, panel, size, position, typeof(Image), typeof(PanelScaleController), typeof(GVXButton));
         var image = rect.GetComponent<Image>()!;
@@ -118,7 +118,7 @@ public static class SettingsPanels
         return rect.GetComponent<GVXButton>()!;
     }
 
-    private static float RowY(int row, int rows) => (rows - 1) * RowHeight / 2f - row * RowHeight;
+    internal static float RowY(int row, int rows) => (rows - 1) * RowHeight / 2f - row * RowHeight;
 
     private static Vector2 Row(int row, int rows) => new(0f, RowY(row, rows));
 }
