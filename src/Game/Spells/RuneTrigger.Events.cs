@@ -11,6 +11,7 @@ public sealed partial class RuneTrigger
     /// <summary>A memory was taken from a rune, which went dark.</summary>
     public static event Action<RuneType, InventoryItem?>? OnRuneDeactivated;
 
+    // The rune issue raises these where a rune opens and where it goes dark.
     internal static void RaiseOnTileTapped(InventoryItem?[] items, Sprite? sprite, Color color, string text, RuneType type) =>
         OnTileTapped?.Invoke(items, sprite, color, text, type);
 

@@ -15,7 +15,15 @@ public class TopPanelTests : GameTest
         group = built.topPanel.GetComponent<CanvasGroup>()!;
     }
 
-    private void OpenRune() => RuneTrigger.RaiseOnTileTapped(Array.Empty<InventoryItem?>(), null, Color.white, "", RuneTrigger.RuneType.BLUE);
+    private static void OpenRune() => Raise("OnTileTapped", Array.Empty<InventoryItem?>(), null, Color.white, "", RuneTrigger.RuneType.BLUE);
+
+    // The rune's own events, raised as the rune raises them; the rune's code is not what is under test here.
+    private static void Raise(string name, params object?[] args)
+    {
+        var field = typeof(RuneTrigger).GetField(name, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
+        Assert.NotNull(field);
+        (field!.GetValue(null) as Delegate)?.DynamicInvoke(args);
+    }
 
     public static TheoryData<string> Closings => new() { "deactivated", "panels closed" };
 
@@ -30,7 +38,7 @@ public class TopPanelTests : GameTest
         Game.Seconds(1.1f);
         Assert.Equal(0f, group.alpha);
 
-        if (closing == "deactivated") RuneTrigger.RaiseOnRuneDeactivated(RuneTrigger.RuneType.BLUE, null);
+        if (closing == "deactivated") Raise("OnRuneDeactivated", RuneTrigger.RuneType.BLUE, null);
         else ItemSelection.RaiseOnRuneClosed();
         Game.Seconds(2.1f);
         Assert.Equal(1f, group.alpha);
