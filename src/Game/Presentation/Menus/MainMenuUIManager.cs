@@ -119,6 +119,24 @@ public abstract class MainMenuUIManager : Behaviour
         if (music.IsAlive()) music!.PlayClip__SFX(MusicLibrary.SFX.levelFade__SFX, false, LevelFadeSoundDelay, false);
     }
 
+    /// <summary>A new game of the mode: the analytics event, its run cleared and the mode stored, then the start-game sequence.</summary>
+    protected void StartNewGame(GameControl.GameMode mode, string modeText)
+    {
+        if (!BeginGameStart(modeText)) return;
+        FBAnalyticsHandler.LogNewGameStarted(modeText);
+        SaveGameMode(mode, true);
+        StartCoroutine(StartGame(true));
+    }
+
+    /// <summary>Shows a button of the menu and makes the action its only code-bound press.</summary>
+    protected static void Bind(GVXButton? button, Action action)
+    {
+        if (button == null) return;
+        button.gameObject.SetActive(true);
+        button.onDown.RemoveAllListeners();
+        button.onDown.AddListener(action);
+    }
+
     /// <summary>Claims the start of a game for a mode button; false, with a log line, when one is already under way.</summary>
     protected bool BeginGameStart(string mode)
     {

@@ -13,27 +13,12 @@ public sealed class MainMenuUIManager_Bre : MainMenuUIManager
     {
         base.Start();
         GVXSystem.current_GVX_Title = GVXSystem.GVX_Title.BRESSA;
-        if (arenaButton != null)
-        {
-            arenaButton.gameObject.SetActive(true);
-            arenaButton.onDown.RemoveAllListeners();
-            arenaButton.onDown.AddListener(StartNewGame_ARENA);
-        }
-        if (solvareAppStoreLink != null)
-        {
-            solvareAppStoreLink.onDown.RemoveAllListeners();
-            solvareAppStoreLink.onDown.AddListener(OpenSolvareInAppStore);
-        }
+        Bind(arenaButton, StartNewGame_ARENA);
+        Bind(solvareAppStoreLink, OpenSolvareInAppStore);
         LogFirstFrame();
     }
 
-    public void StartNewGame_ARENA()
-    {
-        if (!BeginGameStart("Arena")) return;
-        FBAnalyticsHandler.LogNewGameStarted("Arena");
-        SaveGameMode(GameControl.GameMode.ARENA, true);
-        StartCoroutine(StartGame(true));
-    }
+    public void StartNewGame_ARENA() => StartNewGame(GameControl.GameMode.ARENA, "Arena");
 
     public override IEnumerator LoadGame()
     {

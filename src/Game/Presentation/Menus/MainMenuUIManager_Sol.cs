@@ -14,31 +14,15 @@ public sealed class MainMenuUIManager_Sol : MainMenuUIManager
     {
         base.Start();
         GVXSystem.current_GVX_Title = GVXSystem.GVX_Title.SOLVARE;
-        if (storyButton != null)
-        {
-            storyButton.gameObject.SetActive(true);
-            storyButton.onDown.RemoveAllListeners();
-            storyButton.onDown.AddListener(StoryModeButtonAction());
-        }
-        if (endlessButton != null)
-        {
-            endlessButton.gameObject.SetActive(true);
-            endlessButton.onDown.RemoveAllListeners();
-            endlessButton.onDown.AddListener(StartNewGame_ENDLESS);
-        }
+        Bind(storyButton, StoryModeButtonAction());
+        Bind(endlessButton, StartNewGame_ENDLESS);
         LogFirstFrame();
     }
 
     /// <summary>Resume when a story was started, else a new story; chosen once, at scene start.</summary>
     public Action StoryModeButtonAction() => SaveData.IsStoryModeStarted() ? ResumeGame_STORY : StartNewGame_STORY;
 
-    public void StartNewGame_STORY()
-    {
-        if (!BeginGameStart("Story")) return;
-        FBAnalyticsHandler.LogNewGameStarted("Story");
-        SaveGameMode(GameControl.GameMode.STORY, true);
-        StartCoroutine(StartGame(true));
-    }
+    public void StartNewGame_STORY() => StartNewGame(GameControl.GameMode.STORY, "Story");
 
     public void ResumeGame_STORY()
     {
@@ -47,13 +31,7 @@ public sealed class MainMenuUIManager_Sol : MainMenuUIManager
         StartCoroutine(StartGame(false));
     }
 
-    public void StartNewGame_ENDLESS()
-    {
-        if (!BeginGameStart("Endless")) return;
-        FBAnalyticsHandler.LogNewGameStarted("Endless");
-        SaveGameMode(GameControl.GameMode.ENDLESS, true);
-        StartCoroutine(StartGame(true));
-    }
+    public void StartNewGame_ENDLESS() => StartNewGame(GameControl.GameMode.ENDLESS, "Endless");
 
     public override IEnumerator LoadGame()
     {

@@ -25,23 +25,13 @@ public abstract class MenuTest : SceneFlowTest
     }
 
     /// <summary>A press by the left mouse in one frame and its release in the next, over the control's centre.</summary>
-    protected void Press(Component control) => PressAt(((RectTransform)control.transform).GetWorldRect().center);
+    protected void Press(Component control) => Game.PressUi(control);
 
     /// <summary>A press on the blackout beside the settings panel, where no control of the panel lies.</summary>
     protected void PressBeside(MainMenuUIManager menu)
     {
         var rect = ((RectTransform)menu.blackoutPanel!.transform).GetWorldRect();
-        PressAt(new System.Numerics.Vector2(rect.xMin + 10f, rect.center.Y));
-    }
-
-    protected void PressAt(System.Numerics.Vector2 screen)
-    {
-        var input = InputState.For(Host);
-        input.MoveMouse(screen);
-        input.PressMouse(0);
-        Game.Frame();
-        input.ReleaseMouse(0);
-        Game.Frame();
+        Game.PressUiAt(new System.Numerics.Vector2(rect.xMin + 10f, rect.center.Y));
     }
 
     /// <summary>The analytics events sent so far, by name.</summary>

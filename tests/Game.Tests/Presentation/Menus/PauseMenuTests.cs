@@ -21,15 +21,7 @@ public class PauseMenuTests : SavedStateGameTest
 
     private PauseMenu Menu => pause.pauseMenu;
 
-    private void Press(Component control)
-    {
-        var input = InputState.For(Host);
-        input.MoveMouse(((RectTransform)control.transform).GetWorldRect().center);
-        input.PressMouse(0);
-        Game.Frame();
-        input.ReleaseMouse(0);
-        Game.Frame();
-    }
+    private void Press(Component control) => Game.PressUi(control);
 
     // The darkening, then the slide and PAUSED, then the world stops: a second is ample.
     private void Paused()
