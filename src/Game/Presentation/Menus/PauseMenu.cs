@@ -78,9 +78,10 @@ public sealed class PauseMenu : Behaviour
         DisablePausePanel();
     }
 
+    // Only an open panel closes: a close of a hidden one would put back a state stored at some earlier pause.
     public void DisablePausePanel()
     {
-        if (!pausePanelMoveController.IsAlive() || !pausePanelFadeController.IsAlive()) return;
+        if (stage != Stage.Open || !pausePanelMoveController.IsAlive() || !pausePanelFadeController.IsAlive()) return;
         stage = Stage.Closing;
         pausePanelMoveController!.ClosePanel(false, 0f, null, null);
         StartCoroutine(CloseAfterSlide(CloseFadeShare * pausePanelFadeController!.speed));

@@ -169,6 +169,24 @@ public class StoryMenuTests : MenuTest
         Assert.False(menu.IsAlive() && menu.panelMoveController!.panelIsOpen);
     }
 
+    // The whole road: the menu starts the game, Escape pauses it there, and the pause panel's Main Menu comes back.
+    [Fact]
+    public void The_game_started_from_the_menu_pauses_and_returns_to_the_menu()
+    {
+        var menu = BootStoryMenu();
+        Press(menu.storyButton!);
+        Assert.True(Game.Until(() => IsOpen(LevelManager.Sol_Game) && !LevelManager.IsLoading, 8f), Trace.ToString());
+        Game.Seconds(1f);
+
+        Game.PressKey(KeyCode.Escape);
+        Assert.True(Game.Until(() => GameControl.currentGameState == GameControl.GameState.PAUSED && Time.timeScale == 0f, 2f));
+        var pause = EngineObject.FindObjectOfType<PauseMenu>()!;
+        Press(pause.pausePanel!.GetComponentsInChildren<GVXButton>().First(b => b.name == "MainMenu"));
+        Assert.True(Game.Until(() => IsOpen(LevelManager.Sol_MainMenu) && !IsOpen(LevelManager.Sol_Game) && !LevelManager.IsLoading, 8f),
+            Trace.ToString());
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void The_footer_names_the_build_with_no_blank_before_the_dash()
     {
