@@ -3,16 +3,59 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Player;
 
-/// <summary>The player's hero; so far its single instance, the tile it is moving to, and its turn-phase announcement.</summary>
+/// <summary>
+/// The player's hero. It turns one gesture or key into at most one action a turn, plays that action out in the
+/// player's phases of the turn, takes damage through its armour first and dies; the rest of the game follows it
+/// through its static events.
+/// </summary>
 public partial class PlayerController : Actor
 {
+    public const int PLAYER_DEFAULT_HEALTH = 1;
+    public const int PLAYER_DEFAULT_ARMOR = 2;
+
     /// <summary>The hero of the running level, or null.</summary>
     public static PlayerController? Instance { get; set; }
 
-    /// <summary>The tile the hero's current move ends on (its own tile while it stands still).</summary>
+    /// <summary>The weapon-move rule switch of the mode panel; on by default, and nothing in the game reads it.</summary>
+    public static bool PlayerMovesOnWeaponAttack = true;
+
+    /// <summary>The tile this turn's move ends on, or the chosen enemy's while attacking; the hero's own tile otherwise.</summary>
     public Vector3 currentMove;
 
+    /// <summary>Seconds of a one-tile move.</summary>
+    public float playerMoveSpeed;
+
+    public Color tapTileValidColor = new Color32(238, 255, 0, 255);
+    public Color tapTileInvalidColor = Color.red;
+    public bool isShowingCardinalTiles;
+    public WeaponSystem? weaponSystem;
+    public Weapon? equippedWeapon;
+    public string equippedWeaponName = "";
+    public bool isAttacking;
+    public Enemy? enemyToAttack;
+    public SpellSystem? spellSystem;
+    public Spell? equippedSpell;
+    public bool ignoreTapMoveOnce;
+    public int playerTweenId;
+    public Inventory? inventory;
+    public Transform? inventoryMenuCamPosition;
+    public SpellEffectContainer? spellEffects;
+    public Color SpellAuraColor = Color.red;
+
     public static event Action<TurnManager.TurnPhase>? OnPlayerTurnPhaseEnd;
+    public static event Action<Vector3>? OnPlayerMove;
+    public static event Action? OnPlayerTapped;
+    public static event Action<Enemy?>? OnPlayerLose;
+    public static event Action<int>? OnPlayerDamage;
+    public static event Action? OnPlayerHPAPChange;
+    public static event Action<bool, Color?>? OnPlayerAuraChange;
+    public static event Action? OnPlayerDeath;
+    public static event Action<Vector3>? OnPlayerSwipeMoveIntoRune;
+
+    public SpellEffectContainer? SpellEffects => spellEffects;
+
+    /// <summary>True while the spell system readies or aims a spell; the hero then takes no move input.</summary>
+    public bool IsCasting => spellSystem.IsAlive() && spellSystem.isCastingSpell;
 
     protected override void Awake()
     {
@@ -24,19 +67,36 @@ public partial class PlayerController : Actor
         }
         Instance = this;
         currentMove = transform.position;
+        playerMoveSpeed = _moveSpeed == 0f ? 0f : 1f / _moveSpeed;
+        weaponSystem = GetComponent<WeaponSystem>();
+        spellSystem = GetComponent<SpellSystem>();
+        inventory = GetComponent<Inventory>();
+        spellEffects = GetComponent<SpellEffectContainer>();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        Unsubscribe();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     internal static void RaiseOnPlayerTurnPhaseEnd(TurnManager.TurnPhase phase) => OnPlayerTurnPhaseEnd?.Invoke(phase);
 
+    public void AnnounceTurnPhaseEnd(TurnManager.TurnPhase phase) => OnPlayerTurnPhaseEnd?.Invoke(phase);
+
     internal static void ResetStatics()
     {
-        OnPlayerTurnPhaseEnd = null;
         Instance = null;
+        PlayerMovesOnWeaponAttack = true;
+        OnPlayerTurnPhaseEnd = null;
+        OnPlayerMove = null;
+        OnPlayerTapped = null;
+        OnPlayerLose = null;
+        OnPlayerDamage = null;
+        OnPlayerHPAPChange = null;
+        OnPlayerAuraChange = null;
+        OnPlayerDeath = null;
+        OnPlayerSwipeMoveIntoRune = null;
     }
 }

@@ -14,6 +14,12 @@ public static class VectorHelper
     /// <summary>The hero and the enemies.</summary>
     public static int ActorLayers = GameLayers.ActorMask;
 
+    // Rays of a pattern are at most a few tiles long: two colliders a cell plus the actors come well under this.
+    private const int RayHitCapacity = 64;
+
+    // Scratch for one ray at a time on the main thread; nothing is kept in it between calls.
+    private static readonly RaycastHit2D[] RayHits = new RaycastHit2D[RayHitCapacity];
+
     /// <summary>A new array of the four orthogonal directions: up, down, left, right.</summary>
     public static Vector3[] CardinalDirections => new[] { Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitX, Vector3.UnitX };
 
@@ -29,10 +35,20 @@ public static class VectorHelper
         // An offset of zero points at the origin itself, where every collider is ignored.
         if (direction == Vector2.Zero) return true;
         float length = VectorMathHelper.GetMagnitudeOfVector2(offset);
-        var hits = Physics2D.RaycastAll(new Vector2(origin.X, origin.Y), direction, length, terrainLayerMask | actorLayerMask);
-        var target = origin + vector;
-        foreach (var hit in hits)
+        var from = new Vector2(origin.X, origin.Y);
+        int mask = terrainLayerMask | actorLayerMask;
+        var hits = RayHits;
+        int count = Physics2D.RaycastNonAlloc(from, direction, hits, length, mask);
+        // A full buffer may have left the far colliders out; ask again for all of them.
+        if (count == hits.Length)
         {
+            hits = Physics2D.RaycastAll(from, direction, length, mask);
+            count = hits.Length;
+        }
+        var target = origin + vector;
+        for (int i = 0; i < count; i++)
+        {
+            var hit = hits[i];
             var at = hit.collider!.transform.position;
             if (VectorUtilities.Vector3Equals(at, origin)) continue;
             if (!VectorUtilities.Vector3Equals(at, target)) return false;
@@ -49,6 +65,28 @@ public static class VectorHelper
         if (vectors == null) return Array.Empty<Vector3>();
         return GetUnobstructedVectorsList(origin, new List<Vector3>(vectors), terrainLayerMask, actorLayerMask,
             includeActorAtVector).ToArray();
+    }
+
+    /// <summary>
+    /// The offsets that <see cref="IsVectorUnobstructed"/> lets through, written in their order into the buffer; returns
+    /// how many. Allocates nothing, for the queries of every turn. Offsets beyond the buffer's length are left out.
+    /// </summary>
+    public static int GetUnobstructedVectors(Vector3 origin, Vector3[]? vectors, int terrainLayerMask, int actorLayerMask,
+        bool includeActorAtVector, Vector3[] results)
+    {
+        if (vectors == null || results == null) return 0;
+        int count = 0;
+        foreach (var v in vectors)
+        {
+            if (!IsVectorUnobstructed(origin, v, terrainLayerMask, actorLayerMask, includeActorAtVector)) continue;
+            if (count == results.Length)
+            {
+                Log.Warning($"[VectorHelper] More than {results.Length} open offsets from {origin}; the rest are left out");
+                break;
+            }
+            results[count++] = v;
+        }
+        return count;
     }
 
     public static List<Vector3> GetUnobstructedVectorsList(Vector3 origin, List<Vector3>? vectors, int terrainLayerMask,

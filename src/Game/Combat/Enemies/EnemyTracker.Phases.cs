@@ -1,0 +1,45 @@
+using Gvx.Platform;
+
+namespace Gvx.Game.Combat;
+
+// Stand-in until the roster issue: the enemies the hero can see, and enemy phases that end at once (the enemies
+// stand still). Filled in later.
+public partial class EnemyTracker
+{
+    public List<Enemy> visibleEnemies = new();
+
+    private Action<TurnManager.TurnPhase>? enemyPhaseHandler;
+    private Action? cleanupHandler;
+
+    protected override void OnEnable()
+    {
+        enemyPhaseHandler ??= OnEnemyPhase;
+        cleanupHandler ??= RefreshVisibleEnemies;
+        TurnManager.OnEnemyTurnPhase += enemyPhaseHandler;
+        TurnManager.OnCleanupTurnPhase += cleanupHandler;
+    }
+
+    protected override void OnDisable()
+    {
+        TurnManager.OnEnemyTurnPhase -= enemyPhaseHandler;
+        TurnManager.OnCleanupTurnPhase -= cleanupHandler;
+    }
+
+    /// <summary>Asks every living enemy whether the hero lights its tile, and keeps the ones that are seen.</summary>
+    public void RefreshVisibleEnemies()
+    {
+        visibleEnemies.Clear();
+        foreach (var enemy in activeEnemyList)
+        {
+            if (!enemy.IsAlive() || !enemy.IsAlive) continue;
+            enemy.UpdateEnemyVisibility();
+            if (enemy.IsVisible) visibleEnemies.Add(enemy);
+        }
+    }
+
+    private void OnEnemyPhase(TurnManager.TurnPhase phase)
+    {
+        if (phase == TurnManager.TurnPhase.EnemyTargeting) RefreshVisibleEnemies();
+        RaiseOnEnemyTurnPhaseEnd(phase);
+    }
+}

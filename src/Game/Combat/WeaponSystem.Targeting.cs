@@ -1,0 +1,170 @@
+using System.Numerics;
+using Gvx.Game.PCG;
+using Gvx.Platform;
+using Gvx.Platform.Tweening;
+
+namespace Gvx.Game.Combat;
+
+// One targeting pass: the pattern's open tiles from the hero, a mark on each, and the enemies there that may be hit.
+public partial class WeaponSystem
+{
+    /// <summary>Seconds a mark on an empty tile shows before it hides again.</summary>
+    public const float EmptyTileMarkSeconds = 0.75f;
+
+    private Vector3[] patternBuffer = new Vector3[MaxPatternLength];
+
+    /// <summary>A fresh pass for the hero's equipped weapon; runs in full within the call.</summary>
+    public void ShowPlayerTargets()
+    {
+        var hero = PlayerController.Instance;
+        GetPossibleAttacks(hero.IsAlive() ? hero.equippedWeapon : null);
+    }
+
+    public void GetPossibleAttacks(Weapon? weapon)
+    {
+        var hero = PlayerController.Instance;
+        if (!hero.IsAlive() || !hero.IsAlive) return;
+        ClearEnemyHighlights();
+        ClearPlayerAttackTilesHighlights();
+        if (hero.equippedWeapon == null) return;
+        OnReadyWeapon?.Invoke(hero.equippedWeapon.range);
+        currentWeapon = weapon;
+        UpdatePosition(hero.transform.position);
+    }
+
+    /// <summary>Works out the tiles in reach from the position and evaluates them.</summary>
+    public void UpdatePosition(Vector3 originPosition)
+    {
+        if (currentWeapon != null)
+        {
+            attackTileCount = GetWeaponVectors(originPosition, currentWeapon, attackTiles);
+            for (int i = 0; i < attackTileCount; i++) attackTiles[i] += originPosition;
+        }
+        CalculatePossibleMoves();
+    }
+
+    /// <summary>The weapon's offsets whose line from the position is open; an actor on the offset's own tile does not block.</summary>
+    public Vector3[] GetWeaponVectors(Vector3 originPosition, Weapon currentWeapon)
+    {
+        int count = GetWeaponVectors(originPosition, currentWeapon, patternBuffer);
+        return patternBuffer.AsSpan(0, count).ToArray();
+    }
+
+    private static int GetWeaponVectors(Vector3 originPosition, Weapon weapon, Vector3[] results) =>
+        VectorHelper.GetUnobstructedVectors(originPosition, weapon.effectVectors, VectorHelper.TerrainLayers,
+            VectorHelper.ActorLayers, true, results);
+
+    /// <summary>Marks the tiles in reach and makes the enemies there attackable; with no enemy in sight nothing is marked.</summary>
+    public void CalculatePossibleMoves()
+    {
+        var hero = PlayerController.Instance;
+        if (!hero.IsAlive() || !hero.IsAlive || attackTileCount == 0) return;
+        var roster = EnemyTracker.Instance;
+        if (!roster.IsAlive() || roster.visibleEnemies.Count == 0) return;
+        var heroPosition = hero.transform.position;
+        for (int i = 0; i < attackTileCount; i++)
+        {
+            var tile = LevelMapController.GetWorldTile(attackTiles[i]);
+            if (tile == null || !IsStrikableTerrain(tile.TerrainType)) continue;
+            HighlightPlayerAttackTiles(tile);
+            if (tile.hasEnemyOnTile && tile.currentActorOnTile is Enemy enemy && enemy.IsAlive() && enemy.IsAlive &&
+                enemy.IsVisible && LandingIsOpen(heroPosition, enemy.transform.position))
+                HighlightUpEnemy(enemy);
+        }
+    }
+
+    private static bool IsStrikableTerrain(Terrains terrain) => terrain is Terrains.ForestFloor or Terrains.PlayerStart
+        or Terrains.GirlStart or Terrains.EnemySpawn or Terrains.BossStart;
+
+    // The hero stays put (ring 1) or lands on the tile one ring nearer beside the target, which must be free to walk.
+    private static bool LandingIsOpen(Vector3 heroPosition, Vector3 targetPosition)
+    {
+        var landing = heroPosition + WeaponsLibrary.GetBouncebackVector(targetPosition - heroPosition);
+        if (VectorUtilities.Vector3Equals(landing, heroPosition)) return true;
+        return LevelMapController.GetWorldTile(landing) is { isWalkable: true };
+    }
+
+    public void HighlightUpEnemy(Enemy currentEnemy)
+    {
+        currentEnemy.isVulnerable = true;
+        highlightedEnemies.Push(currentEnemy);
+    }
+
+    /// <summary>Flags the tile as in reach and shows a mark on it: kept on an enemy that may be hit, flashed on an empty tile.</summary>
+    public void HighlightPlayerAttackTiles(World playerTargetedTile)
+    {
+        if (!playerTargetedTile.tileIsTargetedByPlayer)
+        {
+            playerTargetedTile.tileIsTargetedByPlayer = true;
+            highlightedPlayerAttackTiles.Push(playerTargetedTile);
+        }
+        if (!targetingPool.IsAlive()) return;
+        var mark = targetingPool.SpawnPooledGameObject();
+        if (mark == null) return;
+        // A recycled mark may still wait to be hidden for an earlier tile.
+        Tween.KillByTarget(mark);
+        var reticule = mark.GetComponentInChildren<TargetingReticule>(true);
+        reticule?.SetSprite(currentWeapon?.GUI_Icon);
+        mark.transform.SetParent(null, true);
+        mark.transform.position = playerTargetedTile.transform.position;
+        if (reticule != null) reticule.transform.localScale = Vector3.One;
+        mark.SetActive(false);
+        if (reticule == null) return;
+        if (playerTargetedTile.hasEnemyOnTile)
+        {
+            MarkEnemyTile(playerTargetedTile, mark, reticule);
+            return;
+        }
+        if (!playerTargetedTile.isWalkable) return;
+        reticule.TargetEnemy();
+        reticule.FadeReticule();
+        mark.SetActive(true);
+        // Filed under the mark, so taking the mark back cancels the hide: handed to an enemy later, it stays shown.
+        Tween.DelayedCall(EmptyTileMarkSeconds, () => mark.SetActive(false)).SetTarget(mark);
+    }
+
+    private void MarkEnemyTile(World tile, GameObject mark, TargetingReticule reticule)
+    {
+        var occupant = tile.currentActorOnTile as Enemy;
+        if (!occupant.IsAlive() || !occupant.IsAlive)
+        {
+            // A stale mark: nobody stands there any more, so the tile is free again. A living enemy the hero cannot
+            // see still holds its tile; freeing it would let others walk in.
+            tile.isWalkable = true;
+            tile.hasActorOnTile = false;
+            tile.currentActorOnTile = null;
+            tile.hasEnemyOnTile = false;
+            return;
+        }
+        if (!occupant.IsVisible) return;
+        var hero = PlayerController.Instance;
+        if (!hero.IsAlive() || !LandingIsOpen(hero.transform.position, tile.transform.position)) return;
+        reticule.TargetEnemy();
+        mark.SetActive(true);
+    }
+
+    public void ClearEnemyHighlights()
+    {
+        while (highlightedEnemies.Count > 0)
+        {
+            var enemy = highlightedEnemies.Pop();
+            if (!enemy.IsAlive()) continue;
+            enemy.isVulnerable = false;
+            enemy.AnimateIsTargeted(false);
+        }
+    }
+
+    public void ClearPlayerAttackTilesHighlights()
+    {
+        if (targetingPool.IsAlive()) targetingPool.DeactivateGameObjects();
+        while (highlightedPlayerAttackTiles.Count > 0)
+        {
+            var tile = highlightedPlayerAttackTiles.Pop();
+            if (!tile.IsAlive()) continue;
+            tile.tileIsTargetedByPlayer = false;
+            tile.overrideColor = false;
+            tile.SetTileColor();
+            tile.ChangeTileColor();
+        }
+    }
+}

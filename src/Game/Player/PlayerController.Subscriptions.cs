@@ -1,0 +1,38 @@
+namespace Gvx.Game.Player;
+
+// What the hero listens to. The handlers are made once, so an enable after a disable never adds them twice.
+public partial class PlayerController
+{
+    private Action<TurnManager.TurnPhase>? playerPhaseHandler;
+    private Action? cleanupHandler;
+    private Action<Spell>? readySpellHandler;
+    private Action<Spell>? dispelSpellHandler;
+
+    protected override void OnEnable()
+    {
+        playerPhaseHandler ??= OnPlayerTurnPhase;
+        cleanupHandler ??= EndTurnCooldownUpdate;
+        readySpellHandler ??= EnablePlayerSpellAura;
+        dispelSpellHandler ??= DisablePlayerSpellAura;
+        Unsubscribe();
+        TurnManager.OnPlayerTurnPhase += playerPhaseHandler;
+        TurnManager.OnCleanupTurnPhase += cleanupHandler;
+        SpellSystem.OnReadySpell += readySpellHandler;
+        SpellSystem.OnDispelSpell += dispelSpellHandler;
+    }
+
+    private void Unsubscribe()
+    {
+        TurnManager.OnPlayerTurnPhase -= playerPhaseHandler;
+        TurnManager.OnCleanupTurnPhase -= cleanupHandler;
+        SpellSystem.OnReadySpell -= readySpellHandler;
+        SpellSystem.OnDispelSpell -= dispelSpellHandler;
+    }
+
+    // Targets first, so the phase that opens input shows them before the board relights.
+    private void OnPlayerTurnPhase(TurnManager.TurnPhase phase)
+    {
+        HandlePlayerTurnWeaponAttacks(phase);
+        PlayerMoveRenderPhase(phase);
+    }
+}

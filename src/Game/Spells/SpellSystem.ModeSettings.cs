@@ -1,0 +1,21 @@
+namespace Gvx.Game.Spells;
+
+// Stand-in, filled in by the spells issue: the two rule switches of the mode panel, at their built-in defaults.
+public partial class SpellSystem
+{
+    /// <summary>On: each cast uses up one use of the spell.</summary>
+    public static bool SpellsForget = true;
+
+    /// <summary>On: ending a cast also ends the player's input phase.</summary>
+    public static bool SpellsCostTurn;
+
+    internal static void ResetStatics()
+    {
+        SpellsForget = true;
+        SpellsCostTurn = false;
+        OnCastSpellSFX = null;
+        OnDispelSpellSFX = null;
+        OnReadySpell = null;
+        OnDispelSpell = null;
+    }
+}
