@@ -2,8 +2,8 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Combat;
 
-// Stand-in until the roster issue: the enemies the hero can see, and enemy phases that end at once (the enemies
-// stand still). Filled in later.
+// Stand-in until the roster issue: the enemies the hero can see, and enemy phases that end a frame after they open
+// (the enemies stand still). Filled in later.
 public partial class EnemyTracker
 {
     public List<Enemy> visibleEnemies = new();
@@ -40,6 +40,13 @@ public partial class EnemyTracker
     private void OnEnemyPhase(TurnManager.TurnPhase phase)
     {
         if (phase == TurnManager.TurnPhase.EnemyTargeting) RefreshVisibleEnemies();
+        StartCoroutine(EndPhaseNextFrame(phase));
+    }
+
+    // Ended on the next frame, not inside the announcement, so every listener of a phase hears it before the next.
+    private static System.Collections.IEnumerator EndPhaseNextFrame(TurnManager.TurnPhase phase)
+    {
+        yield return null;
         RaiseOnEnemyTurnPhaseEnd(phase);
     }
 }
