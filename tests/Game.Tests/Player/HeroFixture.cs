@@ -14,7 +14,12 @@ namespace Gvx.Game.Tests.Player;
 /// </summary>
 internal sealed class HeroFixture
 {
-    public HeroFixture(TestHost game, Weapon? weapon, params string[] rows)
+    public HeroFixture(TestHost game, Weapon? weapon, params string[] rows) : this(game, weapon, null, rows)
+    {
+    }
+
+    /// <summary>The same, with a change to the hero's object before its scene start.</summary>
+    public HeroFixture(TestHost game, Weapon? weapon, Action<GameObject>? configure, params string[] rows)
     {
         Game = game;
         var cleaned = rows.Select(r => r.Replace('H', '.').Replace('E', '.').Replace('G', '.')).ToArray();
@@ -47,6 +52,7 @@ internal sealed class HeroFixture
         Hero = go.GetComponent<PlayerController>()!;
         Weapons = go.GetComponent<WeaponSystem>()!;
         go.GetComponent<Inventory>()!.startingWeapon = weapon;
+        configure?.Invoke(go);
         Game.Frame();
     }
 
