@@ -39,7 +39,7 @@ internal sealed class HeroFixture
                         HeroAt = at;
                         break;
                     case 'E':
-                        Enemies.Add(AddEnemy(at));
+                        AddEnemy(at);
                         break;
                     case 'G':
                         Board[(int)at.X, (int)at.Y].hasGirlOnTile = true;
@@ -85,6 +85,7 @@ internal sealed class HeroFixture
         enemy.HP = enemy.MaxHP = hp;
         enemy.IsAlive = true;
         Roster.activeEnemyList.Add(enemy);
+        Enemies.Add(enemy);
         return enemy;
     }
 
