@@ -1,10 +1,11 @@
 using System.Numerics;
+using Gvx.Game.Tests.Support;
 using Gvx.Game.Tests.Player;
 using Gvx.Platform;
 
 namespace Gvx.Game.Tests.Combat;
 
-public sealed class PlayerTargetingTests : HeroTest
+public sealed class PlayerTargetingTests : GameTest
 {
     // The hero at (3, 3). Enemies at offsets (1, 1), (0, 2), (2, -3), (3, 1) and (-2, 0); a tree at (-1, -1) and a
     // rune at (-2, 2), both in the pattern; (0, -1) is empty floor in reach.

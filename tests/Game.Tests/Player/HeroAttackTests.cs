@@ -5,7 +5,7 @@ using static Gvx.Game.Core.TurnManager;
 
 namespace Gvx.Game.Tests.Player;
 
-public sealed class HeroAttackTests : HeroTest
+public sealed class HeroAttackTests : GameTest
 {
     private const float Frame = 1f / 60f;
 

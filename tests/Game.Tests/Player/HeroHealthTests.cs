@@ -5,7 +5,7 @@ using static Gvx.Game.Core.GameControl;
 
 namespace Gvx.Game.Tests.Player;
 
-public sealed class HeroHealthTests : HeroTest
+public sealed class HeroHealthTests : GameTest
 {
     private static readonly string[] Room = [".....", ".....", "..H..", ".....", "....."];
 

@@ -5,7 +5,7 @@ using static Gvx.Game.Core.TurnManager;
 
 namespace Gvx.Game.Tests.Player;
 
-public sealed class HeroMoveTests : HeroTest
+public sealed class HeroMoveTests : GameTest
 {
     // The hero at (2, 2); above it, by the offset asked: a rune, the companion, an enemy, a tree, water.
     private static readonly string[] Yard =

@@ -4,7 +4,7 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Tests.Player;
 
-public sealed class PlayerRenderTests : HeroTest
+public sealed class PlayerRenderTests : GameTest
 {
     private (GameObject hero, PlayerRender view) Hero()
     {

@@ -4,7 +4,7 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Tests.Player;
 
-public sealed class TargetingReticuleTests : HeroTest
+public sealed class TargetingReticuleTests : GameTest
 {
     private const float Frame = 1f / 60f;
 

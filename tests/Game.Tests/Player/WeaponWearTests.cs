@@ -1,10 +1,11 @@
 using System.Numerics;
+using Gvx.Game.Tests.Support;
 using Gvx.Platform;
 using static Gvx.Game.Core.TurnManager;
 
 namespace Gvx.Game.Tests.Player;
 
-public sealed class WeaponWearTests : HeroTest
+public sealed class WeaponWearTests : GameTest
 {
     // The hero at (2, 2) and a sturdy enemy right beside it.
     private static readonly string[] Room = [".....", ".....", "..HE.", ".....", "....."];

@@ -6,10 +6,17 @@ namespace Gvx.Game.Tests.Support;
 public sealed class TestHost : IDisposable
 {
     private bool disposed;
+    private readonly string? scratchData;
 
     public TestHost(SceneCatalog? catalog = null)
     {
         GameStatics.ResetAll();
+        // The hero opens the saved state when a level starts: a test's store lives in a scratch folder, not the user's.
+        if (UserFolders.DataFolderOverride == null)
+        {
+            scratchData = Path.Combine(Path.GetTempPath(), "gvx-game-test-" + Guid.NewGuid().ToString("N"));
+            UserFolders.DataFolderOverride = scratchData;
+        }
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
         Log.AddThreadSink(Logs);
@@ -63,5 +70,16 @@ public sealed class TestHost : IDisposable
         Host.Dispose();
         Log.RemoveThreadSink(Logs);
         GameStatics.ResetAll();
+        if (scratchData == null) return;
+        UserFolders.ResetStatics();
+        SystemInfo.ResetStatics();
+        try
+        {
+            if (Directory.Exists(scratchData)) Directory.Delete(scratchData, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder harms nothing.
+        }
     }
 }
