@@ -19,6 +19,8 @@ internal static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        // Also to a file: a player who starts the game from a launcher never sees the console.
+        using var logFile = LogFile.Start();
         try
         {
             return options.BenchFrames > 0 ? BenchMode.Run(options, ProductName()) : RunGame(options);
@@ -56,6 +58,8 @@ internal static class Program
             };
             loop.Run();
             Log.Info($"Quit after {loop.Frames} frames");
+            // Whoever asked for the picture relies on it: a shot that was not written is a failed run.
+            if (options.ScreenshotPath != null && !renderer.ScreenshotSaved) return 1;
         }
         finally
         {

@@ -40,7 +40,14 @@ public sealed class RaylibRenderer : IDisposable
     public double GlSubmitMilliseconds => batch.GlMilliseconds;
 
     /// <summary>Saves the next drawn frame as a PNG at the path.</summary>
-    public void TakeScreenshot(string path) => screenshotPath = path;
+    public void TakeScreenshot(string path)
+    {
+        screenshotPath = path;
+        ScreenshotSaved = false;
+    }
+
+    /// <summary>True once the last screenshot asked for was written; a failure was logged.</summary>
+    public bool ScreenshotSaved { get; private set; }
 
     /// <summary>Draws one frame's world between BeginDrawing and EndDrawing: clear, then the world.</summary>
     public void Draw(GameHost host)
@@ -172,7 +179,8 @@ public sealed class RaylibRenderer : IDisposable
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (RL.ExportImage(image, path)) Log.Info($"Screenshot saved to {path}");
+            ScreenshotSaved = RL.ExportImage(image, path);
+            if (ScreenshotSaved) Log.Info($"Screenshot saved to {path}");
             else Log.Error($"Could not save the screenshot to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,7 +15,7 @@ namespace Gvx.Platform.Raylib;
 /// <summary>Draws the UI canvases over the world: quads through rlgl, text from a font atlas made for each pixel size used.</summary>
 public sealed class RaylibUiRenderer : IDisposable
 {
-    /// <summary>The game's font under the resource root; the system's DejaVu Sans stands in when it is missing.</summary>
+    /// <summary>The environment variable naming a font file to use before the game's own; the game's font under the asset root comes next, then the system's DejaVu Sans, then Raylib's built-in font.</summary>
     public const string FontPathSetting = "GVX_UI_FONT";
 
     private const string GameFont = "Fonts/DejaVuSerif.ttf";
@@ -35,7 +35,8 @@ public sealed class RaylibUiRenderer : IDisposable
         var img = RL.GenImageColor(1, 1, RlColor.White);
         white = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
-        GvxFont.Default = LoadDefaultFont(assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        // The font is an asset like any other: it follows the asset root (and its environment setting).
+        GvxFont.Default = LoadDefaultFont(assetsRoot ?? Resources.assetRoot);
     }
 
     /// <summary>The font labels use by default (the game's, or the fallback).</summary>
@@ -43,28 +44,16 @@ public sealed class RaylibUiRenderer : IDisposable
 
     private GvxFont LoadDefaultFont(string assetsRoot)
     {
+        var candidates = new List<FontCandidate>();
         string? setting = Environment.GetEnvironmentVariable(FontPathSetting);
-        string regular, bold;
-        if (!string.IsNullOrEmpty(setting) && File.Exists(setting))
-        {
-            regular = setting;
-            bold = "";
-        }
-        else
-        {
-            if (!string.IsNullOrEmpty(setting)) Log.Warning($"UI font '{setting}' from {FontPathSetting} does not exist; using the game's font");
-            regular = Path.Combine(assetsRoot, GameFont);
-            bold = Path.Combine(assetsRoot, GameBoldFont);
-            if (!File.Exists(regular))
-            {
-                Log.Warning($"UI font '{regular}' is missing; using {FallbackFont}");
-                regular = FallbackFont;
-                bold = FallbackBoldFont;
-            }
-        }
-        string? boldPath = bold.Length > 0 && File.Exists(bold) ? bold : null;
-        var metrics = new RaylibFontMetrics(atlases, regular, boldPath);
-        return new GvxFont(Path.GetFileNameWithoutExtension(regular), regular, boldPath, metrics);
+        if (!string.IsNullOrEmpty(setting)) candidates.Add(new FontCandidate(setting, null));
+        candidates.Add(new FontCandidate(Path.Combine(assetsRoot, GameFont), Path.Combine(assetsRoot, GameBoldFont)));
+        candidates.Add(new FontCandidate(FallbackFont, FallbackBoldFont));
+        var (regular, bold) = UiFontFiles.Choose(candidates);
+        string path = regular != null ? atlases.Add(regular) : UiFontFiles.BuiltIn;
+        string? boldPath = bold != null ? atlases.Add(bold) : null;
+        var metrics = new RaylibFontMetrics(atlases, path, boldPath);
+        return new GvxFont(regular != null ? Path.GetFileNameWithoutExtension(path) : "Raylib", path, boldPath, metrics);
     }
 
     /// <summary>Draws every canvas of the host's event system; call inside the frame, after the world.</summary>
@@ -189,6 +178,7 @@ internal sealed class FontAtlases : IDisposable
 {
     private static readonly int[] Codepoints = MakeCodepoints();
     private readonly Dictionary<(string, int), RlFont> fonts = new();
+    private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
 
     private static int[] MakeCodepoints()
     {
@@ -199,21 +189,37 @@ internal sealed class FontAtlases : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>Takes a checked font file; its atlases are made from these bytes, never from the file read again.</summary>
+    public string Add(FontFileBytes file)
+    {
+        files[file.Path] = file.Bytes;
+        return file.Path;
+    }
+
     public RlFont Get(string path, int size)
     {
         if (fonts.TryGetValue((path, size), out var f)) return f;
-        f = RL.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (f.Texture.Id == 0) Log.Error($"Could not load the font '{path}' at {size} px");
-        else RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        if (!files.TryGetValue(path, out var bytes))
+        {
+            // Only checked files reach the rasteriser; anything else draws in Raylib's own font, which is scaled to size.
+            f = RL.GetFontDefault();
+        }
+        else
+        {
+            f = RL.LoadFontFromMemory(".ttf", bytes, size, Codepoints, Codepoints.Length);
+            if (f.Texture.Id == 0) Log.Error($"Could not load the font '{path}' at {size} px");
+            else RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
         fonts[(path, size)] = f;
         return f;
     }
 
     public void Dispose()
     {
-        foreach (var f in fonts.Values)
+        foreach (var ((path, _), f) in fonts)
         {
-            if (f.Texture.Id != 0) RL.UnloadFont(f);
+            // Raylib's own font belongs to Raylib.
+            if (f.Texture.Id != 0 && files.ContainsKey(path)) RL.UnloadFont(f);
         }
         fonts.Clear();
     }
@@ -242,7 +248,9 @@ internal sealed class RaylibFontMetrics : IFontMetrics
             if (c is >= 127 and < 160 || (c >= 256 && c < 0x2013)) continue;
             var info = RL.GetGlyphInfo(font, c);
             if (info.Value != c) continue;
-            into[c] = info.AdvanceX / (float)ReferenceSize;
+            // Raylib's built-in font gives no advances: its glyphs are as wide as their atlas cells, one pixel apart.
+            float advance = info.AdvanceX != 0 ? info.AdvanceX : RL.GetGlyphAtlasRec(font, c).Width + 1f;
+            into[c] = advance / font.BaseSize;
         }
     }
 

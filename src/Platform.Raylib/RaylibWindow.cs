@@ -34,14 +34,26 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; null (with a log line) when there is no display to open it on.</summary>
     public static RaylibWindow? Open(WindowOptions options)
     {
+        if (!DisplayProbe.HasDisplay(out var connection, out var reason))
+        {
+            Log.Error("Could not open the game window: " + reason);
+            return null;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        try
+        {
+            RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        }
+        finally
+        {
+            DisplayProbe.Release(connection);
+        }
         if (!RL.IsWindowReady())
         {
-            Log.Error("Could not open the game window (is there a display?)");
+            Log.Error("Could not open the game window: the window system did not start it");
             return null;
         }
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);

@@ -9,7 +9,11 @@ internal static class AppProcess
     public static string AppDll =>
         typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "AppDll").Value!;
 
-    public static (int exitCode, string stdout, string stderr) Run(bool needsWindow, params string[] args)
+    public static (int exitCode, string stdout, string stderr) Run(bool needsWindow, params string[] args) =>
+        Run(needsWindow, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the app with some environment variables changed; a null value removes the variable.</summary>
+    public static (int exitCode, string stdout, string stderr) Run(bool needsWindow, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -24,6 +28,11 @@ internal static class AppProcess
         else
         {
             psi.FileName = dotnet;
+        }
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
         }
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);

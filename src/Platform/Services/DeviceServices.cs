@@ -11,11 +11,12 @@ public static class DeviceServices
     internal static IProcessLauncher Launcher { get; set; } = new SystemProcessLauncher();
 
     /// <summary>Opens a mail link or a secure web page in the user's own application; any other kind of link is refused. True when the opener started.</summary>
+    /// <remarks>A mail link may carry only a subject and a body: other fields (attachments, copies) would have the mail client act on more than the game means.</remarks>
     public static bool OpenURL(string url)
     {
-        if (!IsAllowed(url, out var scheme))
+        if (!IsAllowed(url, out var scheme, out var why))
         {
-            Log.Warning($"[DeviceServices] Refused to open a link of scheme '{scheme}': only mailto: and https: links are opened");
+            Log.Warning($"[DeviceServices] Refused to open a link of scheme '{scheme}': {why}");
             return false;
         }
 
@@ -35,17 +36,72 @@ public static class DeviceServices
     public static void RequestReview() =>
         Log.Info("[DeviceServices] A store review was requested; this platform has no review prompt");
 
-    private static bool IsAllowed(string? url, out string scheme)
+    private static readonly string[] MailFields = { "subject", "body" };
+
+    private static bool IsAllowed(string? url, out string scheme, out string why)
     {
         scheme = "(none)";
+        why = "only mailto: and https: links are opened";
         if (string.IsNullOrEmpty(url)) return false;
         int colon = url.IndexOf(':');
         if (colon > 0 && colon <= 16 && url[..colon].All(char.IsAsciiLetterOrDigit)) scheme = url[..colon].ToLowerInvariant();
         if (scheme != "mailto" && scheme != "https") return false;
-        // A control character would let the link mean something else to the opener than what was checked here.
-        foreach (char c in url) if (char.IsControl(c)) return false;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
-        return scheme == "mailto" || !string.IsNullOrEmpty(uri.Host);
+        // A control character would let the link mean something else to the opener than what was checked here;
+        // a text-direction character would make it read as something else to the player.
+        if (HasDisguise(url, controls: true) || HasDisguise(Unescape(url), controls: false))
+        {
+            why = "it holds control or text-direction characters";
+            return false;
+        }
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            why = "it is not a well-formed link";
+            return false;
+        }
+        if (scheme == "https")
+        {
+            why = "it names no host";
+            return !string.IsNullOrEmpty(uri.Host);
+        }
+        why = "a mail link may carry only a subject and a body";
+        return MailFieldsAllowed(url);
+    }
+
+    private static bool MailFieldsAllowed(string url)
+    {
+        int query = url.IndexOf('?');
+        if (query < 0) return true;
+        foreach (var field in url[(query + 1)..].Split('&'))
+        {
+            if (field.Length == 0) continue;
+            int eq = field.IndexOf('=');
+            // The name as written: an escaped name ("%61ttach") is no name the game writes either.
+            var name = eq < 0 ? field : field[..eq];
+            if (!MailFields.Contains(name.ToLowerInvariant())) return false;
+        }
+        return true;
+    }
+
+    // Escaped line breaks are fine (a mail body has them); an escaped text-direction character disguises as well as a raw one.
+    private static bool HasDisguise(string text, bool controls)
+    {
+        foreach (char c in text)
+        {
+            if ((controls && char.IsControl(c)) || c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069') return true;
+        }
+        return false;
+    }
+
+    private static string Unescape(string url)
+    {
+        try
+        {
+            return Uri.UnescapeDataString(url);
+        }
+        catch (UriFormatException)
+        {
+            return url;
+        }
     }
 
     internal static void ResetStatics() => Launcher = new SystemProcessLauncher();

@@ -17,10 +17,10 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
     private bool failed;
     private bool disposed;
 
-    /// <summary>Makes a client that writes into the folder (the user's state folder when null).</summary>
+    /// <summary>Makes a client that writes into the folder (the user's state folder when null; nowhere when there is no home folder).</summary>
     public LocalAnalyticsClient(string? folder = null, Func<DateTimeOffset>? clock = null)
     {
-        this.folder = folder ?? UserFolders.StateFolder;
+        this.folder = folder ?? UserFolders.StateFolder ?? "";
         this.clock = clock ?? (() => DateTimeOffset.UtcNow);
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
@@ -102,6 +102,12 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
     {
         if (writer != null) return true;
         if (failed || disposed) return false;
+        if (folder.Length == 0)
+        {
+            // Never a relative path under whatever folder the game was started from.
+            Fail(new IOException("there is no home folder to keep it in"));
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(folder);

@@ -11,25 +11,35 @@ public static class DeviceId
 
     private const int IdLength = 32;
 
+    // The id file holds 32 hex digits and a line break; anything much larger is not an id file.
+    private const int MaxFileBytes = 1024;
+
+    private static readonly HashSet<string> Throwaways = new(StringComparer.Ordinal);
+
     /// <summary>The id kept in the folder; a new one is made and kept when there is none or it is damaged.</summary>
+    /// <remarks>When the id cannot be read or kept, a throwaway id is returned and logged once; a store opened with it saves nothing.</remarks>
     public static string LoadOrCreate(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        var existing = TryRead(path, out bool damaged);
-        if (existing != null) return existing;
+        var read = BoundedFile.Read(path, MaxFileBytes, makePrivate: true);
+        if (read.State == FileReadState.Unreadable) return Throwaway($"{path} cannot be read: {read.Reason}");
+        if (read.State == FileReadState.Read)
+        {
+            var text = Text(read.Bytes!);
+            if (IsValid(text)) return text;
+        }
 
         try
         {
-            Directory.CreateDirectory(folder);
-            if (damaged)
+            FolderLock.CreateFolder(folder);
+            if (read.State == FileReadState.Read)
             {
                 var aside = AtomicFile.MoveAside(path, "damaged");
                 Log.Warning($"[DeviceId] {FileName} was damaged; moved aside to {Path.GetFileName(aside)} and made a new id (progress saved under the old id cannot be read)");
             }
 
             var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdLength / 2));
-            var temp = path + ".tmp-" + Environment.ProcessId;
-            File.WriteAllText(temp, id + "\n");
+            var temp = AtomicFile.WriteTemp(path, System.Text.Encoding.ASCII.GetBytes(id + "\n"));
             try
             {
                 // Never replace an id another process made meanwhile: the first one wins.
@@ -39,33 +49,44 @@ public static class DeviceId
             catch (IOException)
             {
                 File.Delete(temp);
-                return TryRead(path, out _) ?? id;
+                var other = BoundedFile.Read(path, MaxFileBytes);
+                if (other.State == FileReadState.Read && IsValid(Text(other.Bytes!))) return Text(other.Bytes!);
+                return Throwaway($"{path} could not be kept: another process made it unreadable meanwhile");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[DeviceId] Could not keep the device id in {folder}: {e.Message}; this run uses a temporary id");
-            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdLength / 2));
+            return Throwaway($"The device id could not be kept in {folder}: {e.Message}");
         }
     }
 
-    private static string? TryRead(string path, out bool damaged)
+    /// <summary>A throwaway id for this run only, with no file behind it; a store opened with it saves nothing.</summary>
+    public static string Throwaway()
     {
-        damaged = false;
-        if (!File.Exists(path)) return null;
-        try
-        {
-            var text = File.ReadAllText(path).Trim();
-            if (IsValid(text)) return text;
-            damaged = true;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            damaged = true;
-            return null;
-        }
+        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdLength / 2));
+        lock (Throwaways) Throwaways.Add(id);
+        return id;
     }
+
+    /// <summary>True for an id made for this run only: progress encrypted under it could never be read again.</summary>
+    public static bool IsThrowaway(string id)
+    {
+        lock (Throwaways) return Throwaways.Contains(id);
+    }
+
+    internal static void ResetStatics()
+    {
+        lock (Throwaways) Throwaways.Clear();
+    }
+
+    // The store's key is salted with the id, so a made-up id would make the saved store look damaged and get it moved aside.
+    private static string Throwaway(string why)
+    {
+        Log.Error($"[DeviceId] {why}; every file is kept as it is, and this run saves no progress");
+        return Throwaway();
+    }
+
+    private static string Text(byte[] bytes) => System.Text.Encoding.ASCII.GetString(bytes).Trim();
 
     private static bool IsValid(string text)
     {

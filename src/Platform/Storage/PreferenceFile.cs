@@ -30,6 +30,19 @@ internal static class PreferenceFile
     public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values, byte[] key)
     {
         var plain = Serialize(values);
+        try
+        {
+            return EncodePlain(plain, key);
+        }
+        finally
+        {
+            CryptographicOperations.ZeroMemory(plain);
+        }
+    }
+
+    /// <summary>Encrypts already serialised contents into a whole file.</summary>
+    public static byte[] EncodePlain(ReadOnlySpan<byte> plain, byte[] key)
+    {
         var file = new byte[PrefixSize + plain.Length];
         Magic.CopyTo(file);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), FormatVersion);
@@ -37,14 +50,19 @@ internal static class PreferenceFile
         RandomNumberGenerator.Fill(nonce);
         using var aes = new AesGcm(key, TagSize);
         aes.Encrypt(nonce, plain, file.AsSpan(PrefixSize), file.AsSpan(HeaderSize + NonceSize, TagSize), file.AsSpan(0, HeaderSize));
-        CryptographicOperations.ZeroMemory(plain);
         return file;
     }
 
-    /// <summary>The values of a file, or null with the reason it cannot be read.</summary>
-    public static Dictionary<string, PreferenceValue>? Decode(ReadOnlySpan<byte> file, byte[] key, out string reason)
+    /// <summary>The values of a file, or null with the reason it cannot be read; a value that does not parse is left out and its key added to <paramref name="droppedKeys"/>.</summary>
+    /// <param name="file">The whole file.</param>
+    /// <param name="key">The store's key.</param>
+    /// <param name="reason">Why the file cannot be read, when it cannot.</param>
+    /// <param name="wrongKey">True when the file is ours but does not decrypt: changed, or written under another password or device id.</param>
+    /// <param name="droppedKeys">Receives the keys of the values left out.</param>
+    public static Dictionary<string, PreferenceValue>? Decode(ReadOnlySpan<byte> file, byte[] key, out string reason, out bool wrongKey, ICollection<string> droppedKeys)
     {
         reason = "";
+        wrongKey = false;
         if (file.Length < PrefixSize)
         {
             reason = "the file is truncated";
@@ -70,15 +88,16 @@ internal static class PreferenceFile
         }
         catch (AuthenticationTagMismatchException)
         {
-            reason = "the file does not decrypt (changed, or written under another password or device id)";
+            wrongKey = true;
+            reason = $"the file does not decrypt (it was changed, or written under another password setting ({PreferenceStore.PasswordVariable}) or device id)";
             return null;
         }
 
         try
         {
-            return Deserialize(plain);
+            return Deserialize(plain, droppedKeys);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
             reason = "the contents do not parse";
             return null;
@@ -122,25 +141,43 @@ internal static class PreferenceFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static Dictionary<string, PreferenceValue> Deserialize(byte[] plain)
+    private static Dictionary<string, PreferenceValue> Deserialize(byte[] plain, ICollection<string> droppedKeys)
     {
         using var doc = JsonDocument.Parse(plain);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("root is not an object");
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (var entry in doc.RootElement.EnumerateObject())
         {
-            if (entry.Value.ValueKind != JsonValueKind.Object) throw new FormatException("value is not an object");
-            var typed = entry.Value.EnumerateObject().FirstOrDefault();
-            values[entry.Name] = typed.Name switch
-            {
-                "i" => PreferenceValue.Of(typed.Value.GetInt32()),
-                "f" when typed.Value.ValueKind == JsonValueKind.String =>
-                    PreferenceValue.Of(float.Parse(typed.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)),
-                "f" => PreferenceValue.Of(typed.Value.GetSingle()),
-                "s" => PreferenceValue.Of(typed.Value.GetString() ?? ""),
-                _ => throw new FormatException("unknown value type"),
-            };
+            // One value gone wrong costs that value, not the whole store.
+            if (TryParseValue(entry.Value, out var value)) values[entry.Name] = value;
+            else droppedKeys.Add(entry.Name);
         }
         return values;
+    }
+
+    private static bool TryParseValue(JsonElement element, out PreferenceValue value)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Object) return false;
+        var typed = element.EnumerateObject().FirstOrDefault();
+        var v = typed.Value;
+        switch (typed.Name)
+        {
+            case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                value = PreferenceValue.Of(i);
+                return true;
+            case "f" when v.ValueKind == JsonValueKind.String &&
+                          float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float text):
+                value = PreferenceValue.Of(text);
+                return true;
+            case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+                value = PreferenceValue.Of(f);
+                return true;
+            case "s" when v.ValueKind == JsonValueKind.String:
+                value = PreferenceValue.Of(v.GetString() ?? "");
+                return true;
+            default:
+                return false;
+        }
     }
 }

@@ -5,8 +5,10 @@ namespace Gvx.Platform;
 /// <summary>The encrypted key-value preference store: integer, float and text values by key in one file of the user's data folder.</summary>
 /// <remarks>
 /// Writes stay in memory until <see cref="Save"/>; while a host runs, changes are also saved at the end of the frame they were made in,
-/// and disposing the store saves what is left. A file that cannot be read is moved aside, never overwritten, and the store falls back
-/// to the backup of the previous save, or starts empty. Nothing here logs a value or the password.
+/// and disposing the store saves what is left. Only one copy of the game writes a folder at a time: the store locks it, and a second
+/// copy opens read-only. A file that was read whole but does not decrypt or parse is moved aside, never overwritten, and the store falls
+/// back to the backup of the previous save (written back as the store at once), or starts empty. A file that cannot be read at all is
+/// left as it is and the run saves nothing. Nothing here logs a value or the password.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
@@ -21,17 +23,21 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly Dictionary<string, PreferenceValue> values;
     private readonly byte[] key;
+    private readonly StoreMode mode;
+    private readonly FolderLock? folderLock;
     private bool changed;
     private bool disposed;
 
-    private PreferenceStore(string path, byte[] key, Dictionary<string, PreferenceValue> values)
+    private PreferenceStore(string path, byte[] key, StoreOpening opening, FolderLock? folderLock)
     {
         FilePath = path;
         this.key = key;
-        this.values = values;
+        values = opening.Values;
+        mode = opening.Mode;
+        this.folderLock = folderLock;
     }
 
-    /// <summary>The store's file.</summary>
+    /// <summary>The store's file (only its name when the store has no folder to live in).</summary>
     public string FilePath { get; }
 
     /// <summary>The backup of the previous save, beside the store's file.</summary>
@@ -42,6 +48,9 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>True when values changed since the last save.</summary>
     public bool HasUnsavedChanges => changed;
+
+    /// <summary>True when this store saves nothing this run (another copy of the game holds the folder, or its files could not be read); the reason was logged when it opened.</summary>
+    public bool IsReadOnly => mode == StoreMode.SavesNothing;
 
     /// <summary>The password setting: the environment variable when it is set, else the given built-in default.</summary>
     public static string PasswordSetting(string builtInDefault)
@@ -56,59 +65,39 @@ public sealed class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(password);
         ArgumentNullException.ThrowIfNull(salt);
         folder ??= UserFolders.DataFolder;
+        if (folder == null)
+        {
+            Log.Warning("[PreferenceStore] There is no home folder to keep progress in (HOME and XDG_DATA_HOME are empty); rather than write it to a " +
+                "shared folder, this run uses an in-memory store that saves nothing");
+            return InMemory(fileName, new byte[PreferenceFile.KeySize]);
+        }
         var path = Path.Combine(folder, fileName);
         var key = PreferenceFile.DeriveKey(password, salt);
-        return new PreferenceStore(path, key, Load(path, key));
+        // The device id could not be kept, and it already said so: under a throwaway salt every file would look damaged.
+        if (DeviceId.IsThrowaway(salt)) return InMemory(path, key);
+
+        var folderLock = FolderLock.TryTake(folder, out bool heldElsewhere, out string lockReason);
+        if (folderLock == null)
+        {
+            var why = heldElsewhere ? $"Another copy of the game is using {folder}" : $"The store's folder {folder} cannot be locked: {lockReason}";
+            return new PreferenceStore(path, key, StoreRecovery.OpenReadOnly(path, key, why), null);
+        }
+
+        // The lock is ours, so no other copy is mid-save: what temporary files remain were cut short.
+        AtomicFile.DeleteLeftoverTemps(path);
+        var opening = StoreRecovery.Open(path, key);
+        var store = new PreferenceStore(path, key, opening, folderLock);
+        if (opening.WriteBack)
+        {
+            // A restored backup that lived only in memory would be gone on the next launch.
+            store.changed = true;
+            store.Save();
+        }
+        return store;
     }
 
-    private static Dictionary<string, PreferenceValue> Load(string path, byte[] key)
-    {
-        var main = TryRead(path, key, out var reason);
-        if (main != null) return main;
-        if (reason == null) return new(StringComparer.Ordinal);
-
-        // One line for the whole recovery, so a damaged store shows up once in the log.
-        var name = Path.GetFileName(path);
-        string aside;
-        try
-        {
-            aside = "moved aside to " + Path.GetFileName(AtomicFile.MoveAside(path, "damaged"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            aside = "could not be moved aside (" + e.Message + ")";
-        }
-
-        var backup = TryRead(path + ".bak", key, out var backupReason);
-        if (backup != null)
-        {
-            Log.Warning($"[PreferenceStore] {name} could not be read: {reason}; {aside}; restored the backup of the previous save");
-            return backup;
-        }
-        var fallback = backupReason == null ? "there is no backup" : "the backup could not be read either: " + backupReason;
-        Log.Warning($"[PreferenceStore] {name} could not be read: {reason}; {aside}; {fallback}; starting with an empty store");
-        return new(StringComparer.Ordinal);
-    }
-
-    // Null with a null reason: no file. Null with a reason: a file that cannot be used.
-    private static Dictionary<string, PreferenceValue>? TryRead(string path, byte[] key, out string? reason)
-    {
-        reason = null;
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "the file cannot be read (" + e.Message + ")";
-            return null;
-        }
-        var result = PreferenceFile.Decode(bytes, key, out var why);
-        if (result == null) reason = why;
-        return result;
-    }
+    private static PreferenceStore InMemory(string path, byte[] key) =>
+        new(path, key, new StoreOpening(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), StoreMode.SavesNothing, false), null);
 
     /// <summary>True when the key holds a value.</summary>
     public bool HasKey(string key) => key != null && values.ContainsKey(key);
@@ -171,15 +160,15 @@ public sealed class PreferenceStore : IDisposable
         GameHost.Current?.GetSystem<PreferenceSaveSystem>().Add(this);
     }
 
-    /// <summary>Writes every value to disk at once; true when the file was written. A failure is logged and the values stay in memory.</summary>
+    /// <summary>Writes every value to disk at once; true when the file was written. A failure is logged and the values stay in memory; a read-only store returns false.</summary>
     public bool Save()
     {
-        if (disposed) return false;
+        if (disposed || mode == StoreMode.SavesNothing) return false;
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            AtomicFile.Write(FilePath, PreferenceFile.Encode(values, key), BackupPath);
+            if (!string.IsNullOrEmpty(folder)) FolderLock.CreateFolder(folder);
+            AtomicFile.Write(FilePath, PreferenceFile.Encode(values, key), mode == StoreMode.KeepBackup ? null : BackupPath);
             changed = false;
             return true;
         }
@@ -203,5 +192,6 @@ public sealed class PreferenceStore : IDisposable
         SaveIfChanged();
         disposed = true;
         CryptographicOperations.ZeroMemory(key);
+        folderLock?.Dispose();
     }
 }

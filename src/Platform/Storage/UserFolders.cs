@@ -10,28 +10,34 @@ public static class UserFolders
     internal static string? DataFolderOverride { get; set; }
     internal static string? StateFolderOverride { get; set; }
 
-    /// <summary>The game's data folder: $XDG_DATA_HOME, else ~/.local/share, then the game's folder.</summary>
-    public static string DataFolder => DataFolderOverride ?? Resolve("XDG_DATA_HOME", ".local/share");
+    // Tests stand in for the home folder the system reports.
+    internal static string? HomeOverride { get; set; }
 
-    /// <summary>The game's state folder: $XDG_STATE_HOME, else ~/.local/state, then the game's folder.</summary>
-    public static string StateFolder => StateFolderOverride ?? Resolve("XDG_STATE_HOME", ".local/state");
+    /// <summary>The game's data folder: $XDG_DATA_HOME, else ~/.local/share, then the game's folder; null when there is no home folder to keep it in.</summary>
+    public static string? DataFolder => DataFolderOverride ?? Resolve(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Home, ".local/share");
+
+    /// <summary>The game's state folder: $XDG_STATE_HOME, else ~/.local/state, then the game's folder; null when there is no home folder to keep it in.</summary>
+    public static string? StateFolder => StateFolderOverride ?? Resolve(Environment.GetEnvironmentVariable("XDG_STATE_HOME"), Home, ".local/state");
 
     internal static void ResetStatics()
     {
         DataFolderOverride = null;
         StateFolderOverride = null;
+        HomeOverride = null;
     }
 
-    private static string Resolve(string variable, string fallbackUnderHome)
+    private static string Home => HomeOverride ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    /// <summary>The game's folder under the XDG root, else under the home; null when neither is an absolute path.</summary>
+    /// <remarks>
+    /// There is no falling back to the temporary folder: it is shared by every user of the machine, and progress or logs written there
+    /// could be read, replaced or planted by anyone.
+    /// </remarks>
+    internal static string? Resolve(string? xdgRoot, string? home, string fallbackUnderHome)
     {
-        var root = Environment.GetEnvironmentVariable(variable);
         // XDG counts a relative path there as invalid, to be ignored.
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
-            root = Path.Combine(home, fallbackUnderHome);
-        }
-        return Path.Combine(root, GameFolderName);
+        if (!string.IsNullOrEmpty(xdgRoot) && Path.IsPathRooted(xdgRoot)) return Path.Combine(xdgRoot, GameFolderName);
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) return null;
+        return Path.Combine(home, fallbackUnderHome, GameFolderName);
     }
 }

@@ -29,6 +29,8 @@ public sealed class DeviceServicesTests : HostTest
     [InlineData("https://example.org/store/app?id=1&x=a b")]
     [InlineData("mailto:team@example.org?subject=Feedback%3a%20Build%201.5_7&body=a%0a%0a%0ab")]
     [InlineData("HTTPS://example.org/$(touch /tmp/x);`id`|cat")]
+    [InlineData("mailto:team@example.org")]
+    [InlineData("mailto:team@example.org?SUBJECT=Hi&Body=x")]
     public void AllowedLinksReachTheOpenerAsOneArgumentWithoutAShell(string url)
     {
         Assert.True(DeviceServices.OpenURL(url));
@@ -51,6 +53,16 @@ public sealed class DeviceServicesTests : HostTest
     [InlineData(null)]
     [InlineData("https://example.org/\n--version")]
     [InlineData("https:///no-host")]
+    [InlineData("mailto:team@example.org?subject=Hi&attach=/home/u/.ssh/id_rsa")]
+    [InlineData("mailto:team@example.org?subject=Hi&cc=someone@example.net")]
+    [InlineData("mailto:team@example.org?bcc=someone@example.net")]
+    [InlineData("mailto:team@example.org?subject=Hi&%61ttach=/etc/shadow")]
+    [InlineData("mailto:team@example.org?subject=Hi&body=x&to=other@example.net")]
+    [InlineData("mailto:team@example.org?x-gvx=1")]
+    [InlineData("https://example.org/\u202Egnp.exe")]
+    [InlineData("mailto:team@example.org?subject=\u2066Feedback\u2069")]
+    [InlineData("https://example.org/%E2%80%AEgnp.exe")]
+    [InlineData("mailto:team@example.org?subject=%e2%81%a7x")]
     public void OtherLinksAreRefusedWithALogLine(string? url)
     {
         Assert.False(DeviceServices.OpenURL(url!));

@@ -10,6 +10,7 @@ public sealed class PreferenceStoreKillTests : HostTest
     private const string Salt = "00112233445566778899aabbccddeeff";
     private const int Kills = 50;
     private readonly TempFolder folder = new();
+    private readonly System.Text.StringBuilder childWarnings = new();
 
     public override void Dispose()
     {
@@ -38,6 +39,9 @@ public sealed class PreferenceStoreKillTests : HostTest
         }
 
         Assert.DoesNotContain(Logs.Entries, e => e.Level != LogLevel.Info);
+        lock (childWarnings) Assert.Equal("", childWarnings.ToString());
+        // Each open after a kill clears the temporary file the killed save left: they never pile up.
+        Assert.DoesNotContain(folder.Names(), n => n.Contains(".tmp", StringComparison.Ordinal));
         Assert.DoesNotContain(folder.Names(), n => n.Contains(".damaged-", StringComparison.Ordinal));
         Assert.True(lastSeen > Kills, "the child saved too rarely for the kills to land mid-save");
     }
@@ -62,6 +66,12 @@ public sealed class PreferenceStoreKillTests : HostTest
         {
             if (e.Data is { } line)
             {
+                // A child that warned found something wrong with the store it opened: that fails the test below.
+                if (line.StartsWith("log ", StringComparison.Ordinal))
+                {
+                    lock (childWarnings) childWarnings.AppendLine(line);
+                    return;
+                }
                 var parts = line.Split(' ');
                 int n = int.Parse(parts[1], CultureInfo.InvariantCulture);
                 if (parts[0] == "ready") Volatile.Write(ref confirmed, n);

@@ -220,12 +220,15 @@ public sealed class PreferenceStoreTests : HostTest
             store.SetInt("LIVES", 3);
         }
         using (Open(password: "wrong-" + Password)) { }
-        Directory.CreateDirectory(StorePath + ".tmp");
         using (var blocked = Open())
         {
             blocked.SetInt("LIVES", 8);
+            // The file swapped for a folder while the game runs: the save fails and says so.
+            File.Delete(StorePath);
+            Directory.CreateDirectory(StorePath);
             Assert.False(blocked.Save());
         }
+        Assert.True(Logs.Contains("Could not save", LogLevel.Error));
 
         Assert.NotEmpty(Logs.Entries);
         foreach (var e in Logs.Entries)
