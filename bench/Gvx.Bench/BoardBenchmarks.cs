@@ -18,6 +18,8 @@ public class BoardBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
+        // The hero opens the saved state when it starts; keep it out of the user's folder.
+        UserFolders.DataFolderOverride = Path.Combine(Path.GetTempPath(), "gvx-bench-" + Guid.NewGuid().ToString("N"));
         host = new GameHost();
         GameLayers.Define();
         LevelMapController.SetBoardSize(32, 32);

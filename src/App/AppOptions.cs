@@ -19,7 +19,8 @@ internal sealed record AppOptions
           --screenshot PATH.png   save the last frame as a PNG
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
-                                  ad-panel or ad-alert
+                                  ad-panel, ad-alert, text-box (the story box: click, Space or Enter
+                                  to go on) or text-box-auto (the same, pressing by itself)
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;

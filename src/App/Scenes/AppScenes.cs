@@ -11,9 +11,11 @@ internal static class AppScenes
     public const string Showcase = "showcase";
     public const string AdPanel = "ad-panel";
     public const string AdAlert = "ad-alert";
+    public const string TextBox = "text-box";
+    public const string TextBoxAuto = "text-box-auto";
 
     public static bool IsKnown(string name) =>
-        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert || BoardScene.Acts.Any(a => a.scene == name);
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or TextBox or TextBoxAuto || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -29,6 +31,8 @@ internal static class AppScenes
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
+        catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
+        catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
         return catalog;
     }
 

@@ -97,6 +97,8 @@ public partial class WeaponSystem : Behaviour
         if (hero.IsAlive()) hero.SetEnemyToAttack(enemy);
     }
 
+    internal static void RaiseOnForgetWeapon(Weapon weapon) => OnForgetWeapon?.Invoke(weapon);
+
     internal static void ResetStatics()
     {
         WeaponsForget = false;

@@ -85,6 +85,10 @@ public partial class PlayerController : Actor
 
     public void AnnounceTurnPhaseEnd(TurnManager.TurnPhase phase) => OnPlayerTurnPhaseEnd?.Invoke(phase);
 
+    internal static void RaiseOnPlayerLose(Enemy? killer) => OnPlayerLose?.Invoke(killer);
+
+    internal static void RaiseOnPlayerDamage(int damage) => OnPlayerDamage?.Invoke(damage);
+
     internal static void ResetStatics()
     {
         Instance = null;

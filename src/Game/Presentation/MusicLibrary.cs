@@ -15,6 +15,7 @@ public static partial class MusicLibrary
         private static AudioClip? thrustAttack;
         private static AudioClip? shootAttack;
         private static AudioClip? throwAttack;
+        private static AudioClip? storyText;
 
         public static AudioClip? levelTransition__SFX => levelTransition ??= Resources.Load<AudioClip>("Audio/SFX/level_transition_sfx");
         public static AudioClip? walkSound__SFX => walkSound ??= Resources.Load<AudioClip>("Audio/SFX/PlayerWalk");
@@ -25,9 +26,13 @@ public static partial class MusicLibrary
         public static AudioClip? shootAttack__SFX => shootAttack ??= Resources.Load<AudioClip>("Audio/SFX/!sfx_wpn_cannon2");
         public static AudioClip? throwAttack__SFX => throwAttack ??= Resources.Load<AudioClip>("Audio/SFX/!sfx_exp_odd1");
 
+        public static AudioClip? storyText__SFX => storyText ??= Resources.Load<AudioClip>(
+            "Audio/SFX/ESM_Ancient_Game_Commerce_Auction_House_Exchange_Coin_3_Fantasy_Material_Action_Movement_Texture");
+
         internal static void ResetStatics()
         {
             levelTransition = null;
+            storyText = null;
             walkSound = null;
             dieSound = null;
             weaponBreak = null;

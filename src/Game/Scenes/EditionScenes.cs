@@ -9,12 +9,16 @@ internal static class EditionScenes
     {
         new GameObject("GVXSystem");
         SceneKit.Placeholder("SOLVARE", "Story game");
+        TextBoxKit.StoryTextBox();
+        TextBoxKit.ScreenFlash();
     }
 
     public static void BuildArenaGame(Scene scene)
     {
         new GameObject("GVXSystem").AddComponent<GVX_Bre_System>();
         SceneKit.Placeholder("BRESSA", "Arena game");
+        TextBoxKit.StoryTextBox();
+        TextBoxKit.ScreenFlash();
     }
 
     public static void BuildStore(Scene scene) => new GameObject("GVX_IAP");

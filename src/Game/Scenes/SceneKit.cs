@@ -53,14 +53,16 @@ internal static class SceneKit
         return canvas.AddComponent<LoadingScreenController>();
     }
 
-    /// <summary>The kept main camera, looking at the origin.</summary>
+    /// <summary>The kept camera rig at the origin; the camera sits on a child, ten units back, so a shake moves it and not the rig.</summary>
     public static CameraController MainCamera()
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0f, 0f, -10f);
-        var camera = go.AddComponent<Camera>();
+        var rig = new GameObject("Main Camera Rig");
+        rig.transform.position = new Vector3(0f, 0f, -10f);
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        cameraObject.transform.SetParent(rig.transform, false);
+        var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = 5f;
         camera.backgroundColor = Night;
-        return go.AddComponent<CameraController>();
+        return rig.AddComponent<CameraController>();
     }
 }

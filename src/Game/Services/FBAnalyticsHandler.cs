@@ -4,43 +4,45 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Services;
 
-/// <summary>
-/// Stand-in until the services issue: the play events the hero reports, sent through the platform's analytics
-/// client. Until someone starts a client the events are dropped. Filled in later.
-/// </summary>
+/// <summary>Stand-in for the analytics events until the analytics issue: the ones the text box and the hero send, kept on the machine.</summary>
 public static partial class FBAnalyticsHandler
 {
-    /// <summary>The client events go to; null until analytics is started.</summary>
-    public static IAnalyticsClient? Client { get; set; }
+    private static IAnalyticsClient? client;
 
-    /// <summary>The current level's number, counted from 1.</summary>
-    public static string GetGameLevel() => (LevelMapController.currentLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
-
-    public static string GetGameMode() => GameControl.currentGameMode == GameControl.GameMode.STORY ? "Story" : "Endless";
-
-    public static void LogPlayerDied(string level, string gameMode, string enemyName) =>
-        Send("PlayerDied", ("GameLevel", level), ("GameMode", gameMode), ("EnemyName", enemyName));
-
-    public static void LogMaxLivesEarned(int lives) => Send("MaxLivesEarned", ("MaxLivesEarned", lives));
-
-    public static void LogMaxArmorEarned(int armor) => Send("MaxArmorEarned", ("MaxArmorEarned", armor));
-
-    private static void Send(string eventName, params (string key, object? value)[] parameters)
+    /// <summary>Where events go: the local log unless a test puts its own client here.</summary>
+    internal static IAnalyticsClient Client
     {
-        var client = Client;
-        if (client == null) return;
-        var table = new Dictionary<string, object?>(parameters.Length);
-        foreach (var (key, value) in parameters) table[key] = value;
-        // Analytics must never break play.
-        try
-        {
-            client.LogAppEvent(eventName, 1f, table);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"[FBAnalyticsHandler] {eventName}");
-        }
+        get => client ??= new LocalAnalyticsClient();
+        set => client = value;
     }
 
-    internal static void ResetStatics() => Client = null;
+    public static void LogDidPlayerContinueAfterDeath(bool didContinue, string level, string gameMode) =>
+        Client.LogAppEvent("DidPlayerContinueAfterDeath", 1f, new Dictionary<string, object?>
+        {
+            ["DidPlayerContinueAfterDeath"] = didContinue,
+            ["GameLevel"] = level,
+            ["GameMode"] = gameMode,
+        });
+
+    public static void LogPlayerDied(string level, string gameMode, string enemyName) =>
+        Client.LogAppEvent("PlayerDied", 1f, new Dictionary<string, object?>
+        {
+            ["GameLevel"] = level,
+            ["GameMode"] = gameMode,
+            ["EnemyName"] = enemyName,
+        });
+
+    public static void LogMaxLivesEarned(int lives) =>
+        Client.LogAppEvent("MaxLivesEarned", 1f, new Dictionary<string, object?> { ["MaxLivesEarned"] = lives });
+
+    public static void LogMaxArmorEarned(int armor) =>
+        Client.LogAppEvent("MaxArmorEarned", 1f, new Dictionary<string, object?> { ["MaxArmorEarned"] = armor });
+
+    /// <summary>The level number as text: the run's level index plus one.</summary>
+    public static string GetGameLevel() => (LevelMapController.currentLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"Story" in STORY, "Endless" in every other mode.</summary>
+    public static string GetGameMode() => GameControl.currentGameMode == GameControl.GameMode.STORY ? "Story" : "Endless";
+
+    internal static void ResetStatics() => client = null;
 }

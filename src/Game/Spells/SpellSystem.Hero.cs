@@ -1,13 +1,13 @@
+using Gvx.Platform;
+
 namespace Gvx.Game.Spells;
 
 // Stand-in until the spells issue: the casting state the hero reads and the two calls it makes. Filled in later.
-public partial class SpellSystem
+public partial class SpellSystem : Behaviour
 {
     public bool isActive;
     public bool isCastingSpell;
     public Spell? currentSpell;
-
-    public static event Action<Spell>? OnReadySpell;
 
     public static event Action<Spell>? OnDispelSpell;
 

@@ -16,5 +16,13 @@ public class GVXLevelData
     public bool hasBossFight;
     public int maxEnemies = int.MinValue;
 
+    // The story texts: one element a page of the text box, null for no text.
+    public string[]? openingStoryText;
+    public string[]? inGameStoryText;
+    public string[]? closingStoryText;
+    public string[]? blueRuneText;
+    public string[]? redRuneText;
+    public string[]? yellowRuneText;
+
     public GVXLevelData(string levelName) => this.levelName = levelName;
 }

@@ -56,6 +56,59 @@ public static class Mathf
         return to * t + from * (1f - t);
     }
 
+    /// <summary>One step of critically damped smoothing towards a target over about the smoothing time, never overshooting it; the velocity carries over between steps.</summary>
+    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime,
+        float maxSpeed, float deltaTime)
+    {
+        float exp = Damping(ref smoothTime, deltaTime, out float omega);
+        float change = current - target;
+        float originalTarget = target;
+        float maxChange = maxSpeed * smoothTime;
+        change = Clamp(change, -maxChange, maxChange);
+        target = current - change;
+        float temp = (currentVelocity + omega * change) * deltaTime;
+        currentVelocity = (currentVelocity - omega * temp) * exp;
+        float output = target + (change + temp) * exp;
+        if (originalTarget - current > 0f == output > originalTarget)
+        {
+            output = originalTarget;
+            currentVelocity = deltaTime > 0f ? (output - originalTarget) / deltaTime : 0f;
+        }
+        return output;
+    }
+
+    /// <summary>One step of critically damped smoothing of a point towards a target, never overshooting it.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 currentVelocity, float smoothTime,
+        float maxSpeed, float deltaTime)
+    {
+        float exp = Damping(ref smoothTime, deltaTime, out float omega);
+        var change = current - target;
+        var originalTarget = target;
+        float maxChange = maxSpeed * smoothTime;
+        float length = change.Length();
+        if (length > maxChange && length > 0f) change = change / length * maxChange;
+        target = current - change;
+        var temp = (currentVelocity + omega * change) * deltaTime;
+        currentVelocity = (currentVelocity - omega * temp) * exp;
+        var output = target + (change + temp) * exp;
+        // Past the target along the way we came: stop on it.
+        if (Vector3.Dot(originalTarget - current, output - originalTarget) > 0f)
+        {
+            output = originalTarget;
+            currentVelocity = deltaTime > 0f ? (output - originalTarget) / deltaTime : Vector3.Zero;
+        }
+        return output;
+    }
+
+    // The critically damped spring's decay over one step, from a close fit of its exponential.
+    private static float Damping(ref float smoothTime, float deltaTime, out float omega)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+    }
+
     /// <summary>A vector's direction with length 1, or zero for a zero vector (never NaN).</summary>
     public static Vector3 SafeNormalize(Vector3 v)
     {

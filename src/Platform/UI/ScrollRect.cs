@@ -148,7 +148,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                 float vel = axis == 0 ? v.X : v.Y;
                 if (movementType == MovementType.Elastic && off != 0f)
                 {
-                    pos = SmoothDamp(pos, pos + off, ref vel, MathF.Max(elasticity, 0.0001f), dt);
+                    pos = Mathf.SmoothDamp(pos, pos + off, ref vel, MathF.Max(elasticity, 0.0001f), float.PositiveInfinity, dt);
                     if (MathF.Abs(vel) < 1f) vel = 0f;
                 }
                 else if (inertia)
@@ -251,15 +251,4 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     // How far a pull past the edge shows: less and less the further it goes.
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1f - 1f / (MathF.Abs(overStretching) * 0.55f / MathF.Max(viewSize, 1f) + 1f)) * MathF.Max(viewSize, 1f) * MathF.Sign(overStretching);
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        return target + (change + temp) * exp;
-    }
 }

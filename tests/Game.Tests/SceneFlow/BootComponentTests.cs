@@ -127,6 +127,8 @@ public sealed class BootComponentTests : SceneFlowTest
     public void Credits_list_never_rises_above_the_origin()
     {
         Game.LoadScene(LevelManager.Sol_Credits);
+        // The lock alone: the credits' scrolling would move the list as well.
+        EngineObject.FindObjectOfType<ScrollViewController>()!.enabled = false;
         var list = EngineObject.FindObjectOfType<LockEndCredits>()!;
         list.rect!.position = new System.Numerics.Vector3(3f, 40f, 0f);
         Game.Frame();

@@ -15,6 +15,7 @@ public static class Writers
         new Audio.AudioWriter(),
         new FontWriter(),
         new CreditsWriter(),
+        new WrittenTextsWriter(),
         new Maps.MapWriter(),
     ];
 }

@@ -2,18 +2,14 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Combat;
 
-// Stand-in until the enemy issue: what the hero's attack and death report need of an enemy (kind, damage, death,
-// visibility from the light of its tile). Filled in later.
+// Stand-in until the enemy issue: what the hero's attack and death report need of an enemy (the name table, damage,
+// death, visibility from the light of its tile). Filled in later.
 public partial class Enemy
 {
     public static readonly IReadOnlyDictionary<EnemyType, string> enemyStringDictionary =
         Enum.GetValues<EnemyType>().ToDictionary(t => t, t => t.ToString());
 
-    public EnemyType enemyType;
-
     public static event Action<Enemy>? OnEnemyDie;
-
-    public static event Action<Enemy, int>? OnEnemyDamage;
 
     /// <summary>Takes the blow; a dead enemy ignores it.</summary>
     public virtual void Damage(int damage)
@@ -41,11 +37,5 @@ public partial class Enemy
     public void AnimateIsTargeted(bool animate)
     {
         if (_anim.IsAlive()) _anim.SetBool("IsTargeted", animate);
-    }
-
-    internal static void ResetStatics()
-    {
-        OnEnemyDie = null;
-        OnEnemyDamage = null;
     }
 }

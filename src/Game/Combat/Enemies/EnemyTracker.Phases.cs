@@ -2,12 +2,10 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Combat;
 
-// Stand-in until the roster issue: the enemies the hero can see, and enemy phases that end a frame after they open
+// Stand-in until the roster issue: who of the enemies the hero can see, and enemy phases that end a frame after they open
 // (the enemies stand still). Filled in later.
 public partial class EnemyTracker
 {
-    public List<Enemy> visibleEnemies = new();
-
     private Action<TurnManager.TurnPhase>? enemyPhaseHandler;
     private Action? cleanupHandler;
 

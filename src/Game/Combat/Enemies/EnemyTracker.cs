@@ -2,13 +2,19 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Combat;
 
-/// <summary>The enemy roster; so far its single instance, its list of living enemies and its turn-phase announcement.</summary>
+/// <summary>The enemy roster; so far its single instance, its lists of living and visible enemies, the closest one and its turn-phase announcement.</summary>
 public partial class EnemyTracker : Behaviour
 {
     /// <summary>The roster of the running level, or null.</summary>
     public static EnemyTracker? Instance { get; set; }
 
     public List<Enemy> activeEnemyList = new();
+
+    /// <summary>The living enemies the hero can see, in the order they came into view.</summary>
+    public List<Enemy> visibleEnemies = new();
+
+    /// <summary>The enemy the camera frames.</summary>
+    public static Enemy? closestEnemyToPlayer;
 
     public static event Action<TurnManager.TurnPhase>? OnEnemyTurnPhaseEnd;
 
@@ -31,8 +37,30 @@ public partial class EnemyTracker : Behaviour
 
     internal static void RaiseOnEnemyTurnPhaseEnd(TurnManager.TurnPhase phase) => OnEnemyTurnPhaseEnd?.Invoke(phase);
 
+    /// <summary>Updates the closest enemy from the first active one, then lets the camera pick its zoom step.</summary>
+    public void SetCameraDistanceForVisibleEnemies()
+    {
+        if (activeEnemyList.Count > 0) CheckForClosestEnemyToPlayer(activeEnemyList[0]);
+        var cam = CameraController.mainCam;
+        if (cam.IsAlive()) cam.HandleCameraDistance();
+    }
+
+    // The stored enemy is replaced only by one strictly closer to the hero.
+    public void CheckForClosestEnemyToPlayer(Enemy enemy)
+    {
+        var hero = PlayerController.Instance;
+        if (!closestEnemyToPlayer.IsAlive() || !hero.IsAlive())
+        {
+            closestEnemyToPlayer = enemy;
+            return;
+        }
+        var at = hero.transform.position;
+        if (enemy.CheckDistanceToActor(at) < closestEnemyToPlayer.CheckDistanceToActor(at)) closestEnemyToPlayer = enemy;
+    }
+
     internal static void ResetStatics()
     {
+        closestEnemyToPlayer = null;
         OnEnemyTurnPhaseEnd = null;
         Instance = null;
     }

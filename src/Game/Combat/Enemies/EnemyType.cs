@@ -1,6 +1,6 @@
 namespace Gvx.Game.Combat;
 
-/// <summary>The kinds of enemy; 4, 9 and 14 are the three forms of the knight bosses.</summary>
+/// <summary>The fifteen kinds of enemy; 4, 9 and 14 are the three forms of the knight. Stand-in until the enemy issue brings the rest of the enemy.</summary>
 public enum EnemyType
 {
     ShadeBeast = 0,

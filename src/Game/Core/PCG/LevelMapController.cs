@@ -9,6 +9,9 @@ public partial class LevelMapController
     /// <summary>The level of the run being played; -1 starts a new run on the first map.</summary>
     public static int currentLevelIndex = -1;
 
+    /// <summary>The record of the level being played, or null before the level flow has chosen one.</summary>
+    public static GVXLevelData? currentLevel;
+
     /// <summary>Every tile of the current board; the tile at (x, y) sits at index x + y × <see cref="fullMapWidth"/>.</summary>
     public static List<World> allWorldTiles = new();
 
@@ -62,6 +65,7 @@ public partial class LevelMapController
     {
         OnLevelMapLoaded = null;
         currentLevelIndex = -1;
+        currentLevel = null;
         allWorldTiles = new List<World>();
         boardWidth = 0;
         boardHeight = 0;
