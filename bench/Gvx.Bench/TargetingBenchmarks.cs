@@ -112,6 +112,22 @@ public class TargetingBenchmarks
     }
 
     /// <summary>What the hero does when the input phase opens: the targeting pass, then the relight.</summary>
-    [Benchmark]
     public void OpenInputPhase() => hero.HandlePlayerTurnWeaponAttacks(TurnManager.TurnPhase.PlayerInput);
+
+    // Every opening is followed by a frame, as in play: the frame lets the tile colour changes of the relight run
+    // and takes finished ones off. The frame alone is the baseline; the opening costs the difference.
+    private const float FrameTime = 1f / 60f;
+
+    /// <summary>One frame of the level with nothing asked of it.</summary>
+    [Benchmark(Baseline = true)]
+    public void FrameOnly() => host.Step(FrameTime);
+
+    /// <summary>An input phase opening, then a frame.</summary>
+    [Benchmark]
+    public void OpenInputPhaseThenFrame()
+    {
+        OpenInputPhase();
+        host.Step(FrameTime);
+    }
+
 }

@@ -15,7 +15,7 @@ internal static class AppScenes
     public const string TextBoxAuto = "text-box-auto";
 
     public static bool IsKnown(string name) =>
-        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or TextBox or TextBoxAuto || BoardScene.Acts.Any(a => a.scene == name);
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or TextBox or TextBoxAuto or HeroScene.Name or HeroScene.AutoName || BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -33,6 +33,8 @@ internal static class AppScenes
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
         catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
+        catalog.Add(HeroScene.Name, _ => HeroScene.Build(autoPlay: false));
+        catalog.Add(HeroScene.AutoName, _ => HeroScene.Build(autoPlay: true));
         return catalog;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gvx.Game.PCG;
 using Gvx.Platform;
-using Gvx.Platform.Tweening;
 
 namespace Gvx.Game.Combat;
 
@@ -102,7 +101,7 @@ public partial class WeaponSystem
         var mark = targetingPool.SpawnPooledGameObject();
         if (mark == null) return;
         // A recycled mark may still wait to be hidden for an earlier tile.
-        Tween.KillByTarget(mark);
+        CancelHide(mark);
         var reticule = mark.GetComponentInChildren<TargetingReticule>(true);
         reticule?.SetSprite(currentWeapon?.GUI_Icon);
         mark.transform.SetParent(null, true);
@@ -119,8 +118,7 @@ public partial class WeaponSystem
         reticule.TargetEnemy();
         reticule.FadeReticule();
         mark.SetActive(true);
-        // Filed under the mark, so taking the mark back cancels the hide: handed to an enemy later, it stays shown.
-        Tween.DelayedCall(EmptyTileMarkSeconds, () => mark.SetActive(false)).SetTarget(mark);
+        HideLater(mark);
     }
 
     private void MarkEnemyTile(World tile, GameObject mark, TargetingReticule reticule)
@@ -156,7 +154,7 @@ public partial class WeaponSystem
 
     public void ClearPlayerAttackTilesHighlights()
     {
-        if (targetingPool.IsAlive()) targetingPool.DeactivateGameObjects();
+        TakeBackMarks();
         while (highlightedPlayerAttackTiles.Count > 0)
         {
             var tile = highlightedPlayerAttackTiles.Pop();

@@ -78,13 +78,14 @@ public partial class PlayerController
 
         private void ShowReticule()
         {
-            var pool = Weapons?.targetingPool;
+            var weapons = Weapons;
+            var pool = weapons?.targetingPool;
             if (!pool.IsAlive())
             {
                 Stop("no targeting pool");
                 return;
             }
-            pool.DeactivateGameObjects();
+            weapons!.TakeBackMarks();
             var mark = pool.SpawnPooledGameObject();
             var reticule = mark?.GetComponentInChildren<TargetingReticule>(true);
             if (mark == null || reticule == null)

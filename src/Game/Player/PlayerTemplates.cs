@@ -15,6 +15,9 @@ public static class PlayerTemplates
     public const string HitFlashName = "HitVFX";
     public const string AttackParticlesName = "PlayerAttackVFX";
 
+    // The reticule's size against the icon's own.
+    private const float ReticuleSize = 0.55f;
+
     // Five tiles a second: a step takes 0.2 s.
     public const float HeroMoveSpeed = 5f;
 
@@ -68,14 +71,17 @@ public static class PlayerTemplates
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(go.transform, false);
         pivot.transform.localPosition = new Vector3(-0.5f, -0.5f, 0f);
+        // The weapon's icon is drawn a little smaller than a tile, so the enemy under it still shows.
+        pivot.transform.localScale = new Vector3(ReticuleSize, ReticuleSize, 1f);
         pivot.AddComponent<SpriteRenderer>().sortingLayerName = "AboveGround";
         pivot.AddComponent<TileVFX>();
         var reticle = Sprite(pivot, "Reticle", Effects + "reticle", 5, "AboveGround");
-        reticle.transform.localPosition = new Vector3(0.5f, 0.5f, 0f);
+        reticle.transform.localPosition = new Vector3(0.5f / ReticuleSize, 0.5f / ReticuleSize, 0f);
         var fader = reticle.AddComponent<SpriteFader>();
-        // A warm pulse over an enemy that may be hit; an empty tile's mark clears quickly.
-        fader.baseColor = Color.white;
-        fader.fadeColor = new Color(1f, 0.8f, 0.35f, 0.85f);
+        // A warm pulse over an enemy that may be hit, see-through enough to show the enemy; an empty tile's mark
+        // clears quickly.
+        fader.baseColor = new Color(1f, 1f, 1f, 0.8f);
+        fader.fadeColor = new Color(1f, 0.75f, 0.3f, 0.35f);
         fader.doPingPong = true;
         fader.pingPongDuration = 0.6f;
         fader.clearSpeed = 3f;
