@@ -24,11 +24,14 @@ public partial class WeaponSystem
         var hero = PlayerController.Instance;
         if (!hero.IsAlive() || !hero.IsAlive) return;
         ClearEnemyHighlights();
-        ClearPlayerAttackTilesHighlights();
-        if (hero.equippedWeapon == null) return;
-        OnReadyWeapon?.Invoke(hero.equippedWeapon.range);
-        currentWeapon = weapon;
-        UpdatePosition(hero.transform.position);
+        UnmarkTiles(recolour: false);
+        if (hero.equippedWeapon != null)
+        {
+            OnReadyWeapon?.Invoke(hero.equippedWeapon.range);
+            currentWeapon = weapon;
+            UpdatePosition(hero.transform.position);
+        }
+        RecolourUnmarkedTiles();
     }
 
     /// <summary>Works out the tiles in reach from the position and evaluates them.</summary>
@@ -98,6 +101,8 @@ public partial class WeaponSystem
             highlightedPlayerAttackTiles.Push(playerTargetedTile);
         }
         if (!targetingPool.IsAlive()) return;
+        bool onEnemy = playerTargetedTile.hasEnemyOnTile;
+        bool show = onEnemy ? EnemyMarkShows(playerTargetedTile) : playerTargetedTile.isWalkable;
         var mark = targetingPool.SpawnPooledGameObject();
         if (mark == null) return;
         // A recycled mark may still wait to be hidden for an earlier tile.
@@ -107,38 +112,35 @@ public partial class WeaponSystem
         mark.transform.SetParent(null, true);
         mark.transform.position = playerTargetedTile.transform.position;
         if (reticule != null) reticule.transform.localScale = Vector3.One;
-        mark.SetActive(false);
-        if (reticule == null) return;
-        if (playerTargetedTile.hasEnemyOnTile)
+        // The pool hands the mark out shown; it is switched only when it must stay hidden, which is cheaper than
+        // hiding every mark and showing most of them again, and leaves the same state.
+        if (!show || reticule == null)
         {
-            MarkEnemyTile(playerTargetedTile, mark, reticule);
+            mark.SetActive(false);
             return;
         }
-        if (!playerTargetedTile.isWalkable) return;
         reticule.TargetEnemy();
+        if (onEnemy) return;
         reticule.FadeReticule();
-        mark.SetActive(true);
         HideLater(mark);
     }
 
-    private void MarkEnemyTile(World tile, GameObject mark, TargetingReticule reticule)
+    // An enemy's tile shows its mark when the enemy may be hit. A stale mark (nobody alive stands there any more) frees
+    // the tile; a living enemy the hero cannot see still holds its tile, and freeing it would let others walk in.
+    private static bool EnemyMarkShows(World tile)
     {
         var occupant = tile.currentActorOnTile as Enemy;
         if (!occupant.IsAlive() || !occupant.IsAlive)
         {
-            // A stale mark: nobody stands there any more, so the tile is free again. A living enemy the hero cannot
-            // see still holds its tile; freeing it would let others walk in.
             tile.isWalkable = true;
             tile.hasActorOnTile = false;
             tile.currentActorOnTile = null;
             tile.hasEnemyOnTile = false;
-            return;
+            return false;
         }
-        if (!occupant.IsVisible) return;
+        if (!occupant.IsVisible) return false;
         var hero = PlayerController.Instance;
-        if (!hero.IsAlive() || !LandingIsOpen(hero.transform.position, tile.transform.position)) return;
-        reticule.TargetEnemy();
-        mark.SetActive(true);
+        return hero.IsAlive() && LandingIsOpen(hero.transform.position, tile.transform.position);
     }
 
     public void ClearEnemyHighlights()
@@ -152,17 +154,41 @@ public partial class WeaponSystem
         }
     }
 
-    public void ClearPlayerAttackTilesHighlights()
+    /// <summary>Takes the marks back and gives every marked tile its lit colour again.</summary>
+    public void ClearPlayerAttackTilesHighlights() => UnmarkTiles(recolour: true);
+
+    // A pass unmarks the last pass's tiles without recolouring them, and afterwards recolours only those it did not
+    // mark again: a tile that stays in reach keeps its colour instead of starting a colour change it would undo at
+    // once. The end colours are those of a full clear.
+    private readonly List<World> unmarkedTiles = new(MaxPatternLength);
+
+    private void UnmarkTiles(bool recolour)
     {
         TakeBackMarks();
+        unmarkedTiles.Clear();
         while (highlightedPlayerAttackTiles.Count > 0)
         {
             var tile = highlightedPlayerAttackTiles.Pop();
             if (!tile.IsAlive()) continue;
             tile.tileIsTargetedByPlayer = false;
             tile.overrideColor = false;
-            tile.SetTileColor();
-            tile.ChangeTileColor();
+            if (recolour) Recolour(tile);
+            else unmarkedTiles.Add(tile);
         }
+    }
+
+    private void RecolourUnmarkedTiles()
+    {
+        foreach (var tile in unmarkedTiles)
+        {
+            if (tile.IsAlive() && !tile.tileIsTargetedByPlayer) Recolour(tile);
+        }
+        unmarkedTiles.Clear();
+    }
+
+    private static void Recolour(World tile)
+    {
+        tile.SetTileColor();
+        tile.ChangeTileColor();
     }
 }

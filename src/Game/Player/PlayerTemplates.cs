@@ -78,12 +78,11 @@ public static class PlayerTemplates
         var reticle = Sprite(pivot, "Reticle", Effects + "reticle", 5, "AboveGround");
         reticle.transform.localPosition = new Vector3(0.5f / ReticuleSize, 0.5f / ReticuleSize, 0f);
         var fader = reticle.AddComponent<SpriteFader>();
-        // A warm pulse over an enemy that may be hit, see-through enough to show the enemy; an empty tile's mark
-        // clears quickly.
+        // Over an enemy that may be hit the icon warms to a see-through gold that still shows the enemy, while its
+        // scale pulses; an empty tile's mark clears quickly.
         fader.baseColor = new Color(1f, 1f, 1f, 0.8f);
-        fader.fadeColor = new Color(1f, 0.75f, 0.3f, 0.35f);
-        fader.doPingPong = true;
-        fader.pingPongDuration = 0.6f;
+        fader.fadeColor = new Color(1f, 0.8f, 0.4f, 0.6f);
+        fader.fadeSpeed = 2f;
         fader.clearSpeed = 3f;
         reticle.AddComponent<TransformGameObject>();
         reticle.AddComponent<TileVFX>();

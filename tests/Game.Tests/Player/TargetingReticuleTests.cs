@@ -102,7 +102,17 @@ public sealed class TargetingReticuleTests : GameTest
         var enemy = onEnemy.GetComponent<SpriteRenderer>()!;
         Assert.True(floor.color.a < 0.05f, $"the empty tile's mark should have cleared, alpha {floor.color.a}");
         Assert.InRange(onFloor.transform.localScale.X, 0.29f, 0.31f);
-        Assert.True(enemy.color.a > 0.8f);
-        Assert.InRange(onEnemy.transform.localScale.X, 1f, 1.075f + 1e-4f);
+        // The enemy's mark keeps its fader's colour and pulses its scale between the two sizes.
+        float small = 9f, large = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            Game.Frame();
+            small = MathF.Min(small, onEnemy.transform.localScale.X);
+            large = MathF.Max(large, onEnemy.transform.localScale.X);
+        }
+        var fader = onEnemy.GetComponent<SpriteFader>()!;
+        Assert.Equal(fader.fadeColor.a, enemy.color.a, 2);
+        Assert.InRange(small, 1f - 1e-4f, 1.01f);
+        Assert.InRange(large, 1.065f, 1.075f + 1e-4f);
     }
 }
