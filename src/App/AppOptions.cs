@@ -19,10 +19,14 @@ internal sealed record AppOptions
           --screenshot PATH.png   save the last frame as a PNG
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
-                                  ad-panel, ad-alert, text-box (the story box: click, Space or Enter
-                                  to go on), text-box-auto (the same, pressing by itself), hero (the hero
-                                  with the Broad Sword and three standing enemies: arrow keys or WASD to
-                                  step, click a marked enemy to strike) or hero-auto (two steps by itself)
+                                  ad-panel, ad-alert, area-label or area-label-wave (the play screen's area label),
+                                  text-box (the story box: click, Space or Enter to go on), text-box-auto
+                                  (the same, pressing by itself), settings (the settings panels over the menu),
+                                  story-act1 .. story-act4 (a written page of each act in the box),
+                                  story-pages-01 .. story-pages-92 (every story page, three boxes a screen) or
+                                  story-fit (every page laid out in the box's label) or play (the first act's
+                                  board with the hero and input)
+          --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;
@@ -33,6 +37,8 @@ internal sealed record AppOptions
     /// <summary>The scene to start in; null starts the edition's own start-up scene.</summary>
     public string? Scene { get; init; }
     public int BenchFrames { get; init; }
+    /// <summary>Board tiles to click, each at its frame.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
@@ -47,7 +53,7 @@ internal sealed record AppOptions
                 options = options with { Help = true };
                 continue;
             }
-            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames"))
+            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap"))
             {
                 error = $"Unknown argument '{arg}'";
                 return false;
@@ -85,6 +91,14 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { ScreenshotPath = value };
+                    break;
+                case "--tap":
+                    if (!ScriptedTap.TryParse(value, out var tap))
+                    {
+                        error = $"--tap needs X,Y@FRAME (whole numbers, the frame above 0), not '{value}'";
+                        return false;
+                    }
+                    options = options with { Taps = [.. options.Taps, tap] };
                     break;
                 case "--scene":
                     if (!AppScenes.IsKnown(value))

@@ -24,26 +24,34 @@ internal static class BoardScene
 
     private const int Seed = 203478;
 
-    public static void Build(string map, string lookName)
+    public static void Build(string map, string lookName) => BuildBoard(map, lookName, withPathFinding: false);
+
+    /// <summary>Builds and lights the board of the map in the act's look and fits it to the window; null when a resource is missing.</summary>
+    /// <remarks>In play the hero lights the board and a camera rig follows it: <paramref name="inPlay"/> leaves both to the caller.</remarks>
+    public static TileMapGenFromTexMap? BuildBoard(string map, string lookName, bool withPathFinding, bool inPlay = false)
     {
         GameLayers.Define();
-        var camera = AppScenes.AddCamera(Background);
+        var camera = inPlay ? null : AppScenes.AddCamera(Background);
         var texture = MapTextureLibrary.GetStoryMapTextureByName(map);
         var look = ActAesthetics.Load(lookName);
         if (texture == null || look == null)
         {
-            Log.Error($"[BoardScene] Map {map} or look {lookName} is missing; the board stays empty");
-            return;
+            string missing = texture == null && look == null ? $"Map {map} and look {lookName} are"
+                : texture == null ? $"Map {map} is" : $"Look {lookName} is";
+            Log.Error($"[BoardScene] {missing} missing; the board stays empty");
+            return null;
         }
 
         var board = new GameObject("Level Map");
-        var generator = board.AddComponent<TileMapGenFromTexMap>();
+        // The path finder searches the same grid the board is built from, handed over by the generator.
+        var generator = withPathFinding ? TileMapGenFromTexMap.AddForLevel(board) : board.AddComponent<TileMapGenFromTexMap>();
         var tiles = new GameObject("Tiles");
         tiles.transform.SetParent(board.transform, false);
         tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
-        generator.terrains = TerrainTable();
+        generator.terrains = BoardRules.GameTerrainTable();
         var level = new GVXLevelData(map) { textureMap = texture };
-        if (!generator.GenerateMap(Seed, level, look)) return;
+        if (!generator.GenerateMap(Seed, level, look)) return null;
+        if (camera == null) return generator;
 
         // No hero walks this board, so nothing would ever light it: every tile is lit in its own colour (a rune in its
         // rune's), before the first frame, which sets the colour at once instead of sending a wave across the board.
@@ -59,41 +67,7 @@ internal static class BoardScene
         fit.height = LevelMapController.fullMapHeight;
         fit.Apply();
         Log.Info($"[BoardScene] {map} with {look.actName}: {fit.width} x {fit.height} tiles");
-    }
-
-    /// <summary>
-    /// The board's terrain table, in the order of the terrain codes. The act look replaces the sprites and colours of the
-    /// floor, tree and water entries; the runes keep the sprite library's and are lit plain white before their rune colour.
-    /// </summary>
-    public static TerrainsType[] TerrainTable()
-    {
-        SpriteLibrary.Init();
-        var table = new TerrainsType[10];
-        for (int k = 0; k < table.Length; k++)
-        {
-            var terrain = (Terrains)k;
-            bool rune = terrain is Terrains.PlayerRune or Terrains.EnemyRune or Terrains.GreyRune;
-            Sprite? runeSprite = terrain switch
-            {
-                Terrains.PlayerRune => SpriteLibrary.blueRune_active,
-                Terrains.EnemyRune => SpriteLibrary.redRune_active,
-                Terrains.GreyRune => SpriteLibrary.yellowRune_active,
-                _ => null,
-            };
-            table[k] = new TerrainsType
-            {
-                name = terrain.ToString(),
-                tag = rune ? "Rune" : "World",
-                height = k,
-                terrainType = terrain,
-                walkable = terrain is Terrains.ForestFloor or Terrains.PlayerStart or Terrains.GirlStart
-                    or Terrains.EnemySpawn or Terrains.BossStart,
-                sprites = runeSprite != null ? [runeSprite] : [],
-                mainLitColor = Color.white,
-                chanceToRandomizeColor = rune ? 0 : 50,
-            };
-        }
-        return table;
+        return generator;
     }
 
     /// <summary>Keeps the whole board in view whatever the window's shape.</summary>

@@ -10,7 +10,7 @@ public partial class WeaponSystem
     /// <summary>Seconds a mark on an empty tile shows before it hides again.</summary>
     public const float EmptyTileMarkSeconds = 0.75f;
 
-    private Vector3[] patternBuffer = new Vector3[MaxPatternLength];
+    private readonly Vector3[] patternBuffer = new Vector3[MaxPatternLength];
 
     /// <summary>A fresh pass for the hero's equipped weapon; runs in full within the call.</summary>
     public void ShowPlayerTargets()

@@ -44,6 +44,7 @@ public partial class WeaponSystem : Behaviour
     public GameObjectPool? playerAttackPool;
 
     private Action? showTargetsHandler;
+    private Action<Enemy>? enemyTapHandler;
 
     /// <summary>The positions of the last pass, in pattern order.</summary>
     public ReadOnlySpan<Vector3> AttackTiles => attackTiles.AsSpan(0, attackTileCount);
@@ -61,11 +62,17 @@ public partial class WeaponSystem : Behaviour
     protected override void OnEnable()
     {
         showTargetsHandler ??= ShowPlayerTargets;
-        PlayerController.OnPlayerTapped -= showTargetsHandler;
+        enemyTapHandler ??= DetectValidAttackWithTouch;
+        OnDisable();
         PlayerController.OnPlayerTapped += showTargetsHandler;
+        SwipeManager.OnEnemyTapDetected += enemyTapHandler;
     }
 
-    protected override void OnDisable() => PlayerController.OnPlayerTapped -= showTargetsHandler;
+    protected override void OnDisable()
+    {
+        PlayerController.OnPlayerTapped -= showTargetsHandler;
+        SwipeManager.OnEnemyTapDetected -= enemyTapHandler;
+    }
 
     private static GameObjectPool? MakePool(string poolName, Template? template, int count, string field)
     {

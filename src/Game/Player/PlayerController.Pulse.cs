@@ -6,8 +6,8 @@ namespace Gvx.Game.Player;
 // While an enemy is in sight, the hero's open neighbours pulse in input phases, to say "you may still step".
 public partial class PlayerController
 {
-    // The tap marker's fade in and out (0.1 s and 0.5 s), and half as long again between pulses.
-    public const float CardinalPulsePeriod = (0.1f + 0.5f) * 1.5f;
+    // The tap marker's fade in and out, and half as long again between pulses.
+    public const float CardinalPulsePeriod = (TapTileHelper.tapTileFadeInDuration + TapTileHelper.tapTileFadeOutDuration) * 1.5f;
 
     private static readonly WaitForRealTime CardinalPulseWait = new(CardinalPulsePeriod);
 
@@ -35,6 +35,8 @@ public partial class PlayerController
 
     public void DisableCardinalTiles() => isShowingCardinalTiles = false;
 
-    // The tap markers come with the gestures; until then the pulse keeps its rhythm and flashes nothing.
-    partial void FlashCardinalTiles(Color color);
+    private void FlashCardinalTiles(Color color)
+    {
+        if (tapTileHelper.IsAlive()) tapTileHelper.FlashTilesAtValidVectors(transform.position, VectorHelper.CardinalDirections, color);
+    }
 }

@@ -7,6 +7,9 @@ public partial class PlayerController
     private Action? cleanupHandler;
     private Action<Spell>? readySpellHandler;
     private Action<Spell>? dispelSpellHandler;
+    private Action<Swipe, System.Numerics.Vector2>? swipeHandler;
+    private Action<System.Numerics.Vector3>? worldTapHandler;
+    private Action<PlayerController>? playerTapHandler;
 
     protected override void OnEnable()
     {
@@ -14,7 +17,13 @@ public partial class PlayerController
         cleanupHandler ??= EndTurnCooldownUpdate;
         readySpellHandler ??= EnablePlayerSpellAura;
         dispelSpellHandler ??= DisablePlayerSpellAura;
+        swipeHandler ??= SwipeMovement;
+        worldTapHandler ??= TapMovement;
+        playerTapHandler ??= DetectTapOnPlayer;
         Unsubscribe();
+        SwipeManager.OnSwipeDetected += swipeHandler;
+        SwipeManager.OnWorldTapDetected += worldTapHandler;
+        SwipeManager.OnPlayerTapDetected += playerTapHandler;
         TurnManager.OnPlayerTurnPhase += playerPhaseHandler;
         TurnManager.OnCleanupTurnPhase += cleanupHandler;
         SpellSystem.OnReadySpell += readySpellHandler;
@@ -23,6 +32,9 @@ public partial class PlayerController
 
     private void Unsubscribe()
     {
+        SwipeManager.OnSwipeDetected -= swipeHandler;
+        SwipeManager.OnWorldTapDetected -= worldTapHandler;
+        SwipeManager.OnPlayerTapDetected -= playerTapHandler;
         TurnManager.OnPlayerTurnPhase -= playerPhaseHandler;
         TurnManager.OnCleanupTurnPhase -= cleanupHandler;
         SpellSystem.OnReadySpell -= readySpellHandler;

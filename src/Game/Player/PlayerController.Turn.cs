@@ -27,16 +27,15 @@ public partial class PlayerController
         if (KeyMoveThisFrame() is { } move) SavePlayerNextMoveAndMoveToNextState(move);
     }
 
+    // A tap walk steps on while nobody is in sight; otherwise, with an enemy in sight the open neighbours pulse.
     private void UpdateWalkAndPulse()
     {
-        var roster = EnemyTracker.Instance;
-        bool enemyInSight = roster.IsAlive() && roster.visibleEnemies.Count > 0;
         if (IsPathfindingActive)
         {
-            if (!enemyInSight) SavePathfindingNextMoveAndMoveToNextState();
-            else BreakPathfinding();
+            StepTapWalk();
             return;
         }
+        bool enemyInSight = IsAnyEnemyVisible;
         if (enemyInSight && !isShowingCardinalTiles) EnableCardinalTiles(tapTileValidColor);
         else if (!enemyInSight && isShowingCardinalTiles) isShowingCardinalTiles = false;
     }
@@ -93,13 +92,17 @@ public partial class PlayerController
             OnPlayerSwipeMoveIntoRune?.Invoke(rune);
             return false;
         }
-        if ((tile.isWalkable || tile.hasGirlOnTile) && !tile.hasEnemyOnTile && tile.CompareTag("World"))
+        if (IsFreeTileToMoveOnto(tile))
         {
             AnnounceTurnPhaseEnd(TurnManager.TurnPhase.PlayerInput);
             return true;
         }
         return RefuseMove();
     }
+
+    // Walkable (or the companion's), no enemy on it, and a board tile rather than a rune.
+    private static bool IsFreeTileToMoveOnto(World? tile) =>
+        tile != null && (tile.isWalkable || tile.hasGirlOnTile) && !tile.hasEnemyOnTile && tile.CompareTag("World");
 
     private bool RefuseMove()
     {

@@ -14,7 +14,9 @@ public partial class PlayerController : Actor
     public const int PLAYER_DEFAULT_ARMOR = 2;
 
     /// <summary>The hero of the running level, or null.</summary>
-    public static PlayerController? Instance { get; set; }
+    public static PlayerController? Instance { get => hero; set => hero = value; }
+
+    private static PlayerController? hero;
 
     /// <summary>The weapon-move rule switch of the mode panel; on by default, and nothing in the game reads it.</summary>
     public static bool PlayerMovesOnWeaponAttack = true;
@@ -25,8 +27,6 @@ public partial class PlayerController : Actor
     /// <summary>Seconds of a one-tile move.</summary>
     public float playerMoveSpeed;
 
-    public Color tapTileValidColor = new Color32(238, 255, 0, 255);
-    public Color tapTileInvalidColor = Color.red;
     public bool isShowingCardinalTiles;
     public WeaponSystem? weaponSystem;
     public Weapon? equippedWeapon;
@@ -35,7 +35,6 @@ public partial class PlayerController : Actor
     public Enemy? enemyToAttack;
     public SpellSystem? spellSystem;
     public Spell? equippedSpell;
-    public bool ignoreTapMoveOnce;
     public int playerTweenId;
     public Inventory? inventory;
     public Transform? inventoryMenuCamPosition;
@@ -60,25 +59,23 @@ public partial class PlayerController : Actor
     protected override void Awake()
     {
         base.Awake();
-        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
+        // A second hero loses only its component, at the end of the frame; the rest of its creation still runs.
+        SingleInstance.Claim(ref hero, this, DuplicateRemoval.Component, keepAcrossLoads: false);
         currentMove = transform.position;
         playerMoveSpeed = _moveSpeed == 0f ? 0f : 1f / _moveSpeed;
         weaponSystem = GetComponent<WeaponSystem>();
         spellSystem = GetComponent<SpellSystem>();
         inventory = GetComponent<Inventory>();
         spellEffects = GetComponent<SpellEffectContainer>();
+        pathMovesQueue = new Queue<Vector3>();
+        tapTileHelper = GetComponent<TapTileHelper>() ?? gameObject.AddComponent<TapTileHelper>();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         Unsubscribe();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(ref hero, this);
     }
 
     internal static void RaiseOnPlayerTurnPhaseEnd(TurnManager.TurnPhase phase) => OnPlayerTurnPhaseEnd?.Invoke(phase);
@@ -91,7 +88,7 @@ public partial class PlayerController : Actor
 
     internal static void ResetStatics()
     {
-        Instance = null;
+        hero = null;
         PlayerMovesOnWeaponAttack = true;
         OnPlayerTurnPhaseEnd = null;
         OnPlayerMove = null;

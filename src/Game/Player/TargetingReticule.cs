@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gvx.Platform;
 
 namespace Gvx.Game.Player;

@@ -22,7 +22,7 @@ public static class GameScenes
         catalog.Add(LevelManager.Bre_Credits, CreditsScenes.BuildArena);
         catalog.Add(LevelManager.LOADSCREEN, LoadingScene.Build);
         catalog.Add(LevelManager.IAP, EditionScenes.BuildStore);
-        catalog.Add(LevelManager.MUSIC, EditionScenes.BuildMusic);
+        catalog.Add(LevelManager.MUSIC, MusicScene.Build);
         catalog.Add(LevelManager.GOD, EditionScenes.BuildGod);
         for (int i = 0; i < LevelManager.MoveTests.Count; i++)
         {
@@ -39,6 +39,5 @@ public static class GameScenes
     }
 
     /// <summary>The scene the program opens for an edition: each edition's own start-up scene.</summary>
-    public static string BootScene(GVXSystem.GVX_Title edition) =>
-        edition == GVXSystem.GVX_Title.BRESSA ? LevelManager.Bre_Pre : LevelManager.Sol_Pre;
+    public static string BootScene(GVXSystem.GVX_Title edition) => LevelManager.StartUpScene(edition);
 }

@@ -6,7 +6,9 @@ namespace Gvx.Game.Combat;
 public partial class EnemyTracker : Behaviour
 {
     /// <summary>The roster of the running level, or null.</summary>
-    public static EnemyTracker? Instance { get; set; }
+    public static EnemyTracker? Instance { get => roster; set => roster = value; }
+
+    private static EnemyTracker? roster;
 
     public List<Enemy> activeEnemyList = new();
 
@@ -21,19 +23,18 @@ public partial class EnemyTracker : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
+        // A second roster removes only its own component; a destroyed one no longer counts.
+        SingleInstance.Claim(ref roster, this, DuplicateRemoval.Component, keepAcrossLoads: false);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(ref roster, this);
     }
+
+    /// <summary>Tells the turn cycle that the roster has finished the enemy phase given.</summary>
+    public void AnnounceTurnPhaseEnd(TurnManager.TurnPhase currentTurnPhase) => OnEnemyTurnPhaseEnd?.Invoke(currentTurnPhase);
 
     internal static void RaiseOnEnemyTurnPhaseEnd(TurnManager.TurnPhase phase) => OnEnemyTurnPhaseEnd?.Invoke(phase);
 
@@ -62,6 +63,6 @@ public partial class EnemyTracker : Behaviour
     {
         closestEnemyToPlayer = null;
         OnEnemyTurnPhaseEnd = null;
-        Instance = null;
+        roster = null;
     }
 }

@@ -5,6 +5,10 @@ namespace Gvx.Game.Core;
 
 public static partial class LevelManager
 {
+    /// <summary>Each edition's own start-up scene, the first scene the program opens for it.</summary>
+    public static string StartUpScene(GVXSystem.GVX_Title edition) =>
+        edition == GVXSystem.GVX_Title.BRESSA ? Bre_Pre : Sol_Pre;
+
     /// <summary>The story edition's start-up: fade in, the music scene, then the main menu beside the start-up scene, then fade out.</summary>
     public static IEnumerator LoadInitial_Sol() => Guarded("LoadInitial_Sol", () => StartUpChain(Sol_MainMenu));
 
@@ -62,6 +66,14 @@ public static partial class LevelManager
     }
 
     public static IEnumerator LoadSplash() => Guarded("LoadSplash", () => FadeWaitLoadForEdition(Sol_Splash, Bre_Splash));
+
+    /// <summary>The main-menu load of the running edition: the story or arena edition's own, the edition-picking one for any other title.</summary>
+    public static IEnumerator LoadEditionMainMenu() => GVXSystem.current_GVX_Title switch
+    {
+        GVXSystem.GVX_Title.SOLVARE => LoadMainMenu_Sol(),
+        GVXSystem.GVX_Title.BRESSA => LoadMainMenu_Bre(),
+        _ => LoadMainMenu(),
+    };
 
     public static IEnumerator LoadMainMenu() => Guarded("LoadMainMenu", () => FadeWaitLoadForEdition(Sol_MainMenu, Bre_MainMenu));
 

@@ -115,10 +115,18 @@ public sealed class TileVFX : Behaviour
 
     private void CancelTweens(bool complete) => Tween.KillByTarget(gameObject, complete);
 
-    // The call outlives a cancel of the object's tweens on purpose, but not the object itself.
-    private void After(float delay, Action start) =>
-        Tween.DelayedCall(Math.Max(0f, delay), () =>
+    // The call outlives a cancel of the object's tweens on purpose, but not the object itself. With no delay the
+    // change starts now: a call left pending for the next tween step would start after a cancel asked for meanwhile.
+    private void After(float delay, Action start)
+    {
+        if (!(delay > 0f))
+        {
+            start();
+            return;
+        }
+        Tween.DelayedCall(delay, () =>
         {
             if (this.IsAlive()) start();
         });
+    }
 }
