@@ -9,8 +9,6 @@ public partial class PlayerController
     {
         base.Start();
         SaveData.Init();
-        // The logical tile is where the level placed the hero.
-        currentPosition = transform.position;
         LoadHealthArmorStats();
         if (Inventory.Instance.IsAlive()) Inventory.Instance.Init();
         if (weaponSystem.IsAlive())

@@ -61,6 +61,8 @@ public partial class PlayerController : Actor
         base.Awake();
         // A second hero loses only its component, at the end of the frame; the rest of its creation still runs.
         SingleInstance.Claim(ref hero, this, DuplicateRemoval.Component, keepAcrossLoads: false);
+        // The logical tile starts where the hero is made; the level's set-up places it again when it moves the hero.
+        currentPosition = transform.position;
         currentMove = transform.position;
         playerMoveSpeed = _moveSpeed == 0f ? 0f : 1f / _moveSpeed;
         weaponSystem = GetComponent<WeaponSystem>();

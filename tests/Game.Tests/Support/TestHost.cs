@@ -142,8 +142,12 @@ public sealed class TestHost : IDisposable
         Log.RemoveThreadSink(Logs);
         GameStatics.ResetAll();
         if (scratchData == null) return;
-        UserFolders.ResetStatics();
-        SystemInfo.ResetStatics();
+        // A test that chose its own folder after the host was made keeps it.
+        if (UserFolders.DataFolderOverride == scratchData)
+        {
+            UserFolders.ResetStatics();
+            SystemInfo.ResetStatics();
+        }
         try
         {
             if (Directory.Exists(scratchData)) Directory.Delete(scratchData, true);
