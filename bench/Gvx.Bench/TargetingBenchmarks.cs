@@ -14,8 +14,7 @@ namespace Gvx.Bench;
 [MemoryDiagnoser]
 public class TargetingBenchmarks
 {
-    private const int Size = 32;
-    private static readonly Vector3 HeroAt = new(16f, 16f, 0f);
+    private static readonly Vector3 HeroAt = BenchBoard.Centre;
 
     private GameHost host = null!;
     private PlayerController hero = null!;
@@ -25,11 +24,9 @@ public class TargetingBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        dataFolder = Path.Combine(Path.GetTempPath(), "gvx-bench-" + Guid.NewGuid().ToString("N"));
-        UserFolders.DataFolderOverride = dataFolder;
+        dataFolder = BenchBoard.UseScratchDataFolder();
         host = new GameHost();
-        GameLayers.Define();
-        BuildBoard();
+        BenchBoard.Build();
         var roster = new GameObject("EnemyTracker").AddComponent<EnemyTracker>();
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         var go = EngineObject.Instantiate(PlayerTemplates.Hero, HeroAt);
@@ -57,34 +54,6 @@ public class TargetingBenchmarks
             throw new InvalidOperationException($"The pass found {weapons.highlightedEnemies.Count} targets on {weapons.highlightedPlayerAttackTiles.Count} tiles");
         Console.WriteLine($"// {weapons.attackTileCount} tiles in reach, {weapons.highlightedPlayerAttackTiles.Count} marked, {weapons.highlightedEnemies.Count} attackable");
         host.StepSeconds(3f);
-    }
-
-    private static void BuildBoard()
-    {
-        LevelMapController.SetBoardSize(Size, Size);
-        var tex = new Texture2D(32, 32);
-        var sprite = Sprite.Create(tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32f);
-        var board = new GameObject("Board");
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                bool tree = (x * 31 + y * 17) % 7 == 0 && !(x == 16 && y == 16);
-                var go = new GameObject("Tile") { layer = tree ? GameLayers.Obstacles : GameLayers.World, tag = "World" };
-                go.transform.SetParent(board.transform);
-                go.transform.position = new Vector3(x, y, 0f);
-                go.AddComponent<BoxCollider2D>();
-                go.AddComponent<SpriteRenderer>().sprite = sprite;
-                var tile = go.AddComponent<Tile>();
-                tile.SetTerrainType(tree ? Terrains.Trees : Terrains.ForestFloor);
-                tile.SetWalkable(!tree);
-                tile.Init(2, new Color32(200, 180, 120, 255));
-                LevelMapController.allWorldTiles.Add(tile);
-            }
-        }
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(16f, 16f, -10f);
-        cam.AddComponent<Camera>().orthographicSize = 40f;
     }
 
     private static Enemy Enemy(Vector3 at)

@@ -141,19 +141,7 @@ public sealed class HeroAttackTests : GameTest
         Game.Seconds(0.55f);
         Assert.Empty(level.Weapons.playerAttackPool.activeGameObjects!);
         Assert.True(level.UntilPhase(TurnPhase.PlayerInput));
-        Assert.Equal(
-        [
-            "player PlayerRenderStart (turn 1)",
-            "player PlayerRenderEnd (turn 1)",
-            "world",
-            "enemy EnemyTargeting",
-            "enemy EnemyMoveLogic",
-            "enemy EnemyRender",
-            "cleanup (turn 1)",
-            "turn end (turn 2, phase Cleanup)",
-            "force world render",
-            "player PlayerInput (turn 2)",
-        ], recorder.Events);
+        Assert.Equal(Core.TurnCycleRecorder.HeroTurn(1), recorder.Events);
         Assert.False(level.Enemies[0].IsAlive);
         Assert.False(level[3, 5].hasEnemyOnTile);
     }

@@ -176,20 +176,7 @@ public sealed class HeroMoveTests : GameTest
         level.Hero.SwipeMovement(Swipe.Right, Vector2.Zero);
         Assert.True(level.UntilPhase(TurnPhase.PlayerInput));
         PlayerController.OnPlayerMove -= moves.Add;
-        Assert.Equal(
-        [
-            "player PlayerRenderStart (turn 1)",
-            "player PlayerRenderEnd (turn 1)",
-            "world",
-            "enemy EnemyTargeting",
-            "enemy EnemyMoveLogic",
-            "enemy EnemyRender",
-            "cleanup (turn 1)",
-            "turn end (turn 2, phase Cleanup)",
-            // The hero heard the input phase first (it listened first): targets, then the relight it asks for.
-            "force world render",
-            "player PlayerInput (turn 2)",
-        ], recorder.Events);
+        Assert.Equal(Core.TurnCycleRecorder.HeroTurn(1), recorder.Events);
         Assert.Equal([P(3f, 2f)], moves);
     }
 }
