@@ -10,6 +10,7 @@ public partial class PlayerController
     private Action<Swipe, System.Numerics.Vector2>? swipeHandler;
     private Action<System.Numerics.Vector3>? worldTapHandler;
     private Action<PlayerController>? playerTapHandler;
+    private Action? storyTriggerHandler;
 
     protected override void OnEnable()
     {
@@ -20,7 +21,9 @@ public partial class PlayerController
         swipeHandler ??= SwipeMovement;
         worldTapHandler ??= TapMovement;
         playerTapHandler ??= DetectTapOnPlayer;
+        storyTriggerHandler ??= BreakPathfinding;
         Unsubscribe();
+        StoryActionTrigger.OnStoryTrigger += storyTriggerHandler;
         SwipeManager.OnSwipeDetected += swipeHandler;
         SwipeManager.OnWorldTapDetected += worldTapHandler;
         SwipeManager.OnPlayerTapDetected += playerTapHandler;
@@ -32,6 +35,7 @@ public partial class PlayerController
 
     private void Unsubscribe()
     {
+        StoryActionTrigger.OnStoryTrigger -= storyTriggerHandler;
         SwipeManager.OnSwipeDetected -= swipeHandler;
         SwipeManager.OnWorldTapDetected -= worldTapHandler;
         SwipeManager.OnPlayerTapDetected -= playerTapHandler;
