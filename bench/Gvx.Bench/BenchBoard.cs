@@ -6,24 +6,26 @@ using Tile = Gvx.Game.Core.World;
 
 namespace Gvx.Bench;
 
-/// <summary>The benchmarks' 32 × 32 board: a tree on every seventh tile (never the centre, where the hero stands), every tile on screen.</summary>
+/// <summary>The benchmarks' 32 × 32 board: floor tiles with trees where the rule says, each with its box, sprite and tile state.</summary>
 internal static class BenchBoard
 {
     public const int Size = 32;
-    public static readonly Vector3 Centre = new(16f, 16f, 0f);
 
-    public static void Build()
+    /// <summary>A tree on every seventh tile, spread over the board.</summary>
+    public static bool EverySeventh(int x, int y) => (x * 31 + y * 17) % 7 == 0;
+
+    /// <summary>Builds the board into the level's tile list and returns the tiles' sprite.</summary>
+    public static Sprite Build(Func<int, int, bool> isTree)
     {
         GameLayers.Define();
         LevelMapController.SetBoardSize(Size, Size);
-        var tex = new Texture2D(32, 32);
-        var sprite = Sprite.Create(tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32f);
+        var sprite = Sprite.Create(new Texture2D(32, 32), new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32f);
         var board = new GameObject("Board");
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
             {
-                bool tree = (x * 31 + y * 17) % 7 == 0 && !(x == 16 && y == 16);
+                bool tree = isTree(x, y);
                 var go = new GameObject("Tile") { layer = tree ? GameLayers.Obstacles : GameLayers.World, tag = "World" };
                 go.transform.SetParent(board.transform);
                 go.transform.position = new Vector3(x, y, 0f);
@@ -36,9 +38,7 @@ internal static class BenchBoard
                 LevelMapController.allWorldTiles.Add(tile);
             }
         }
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(Centre.X, Centre.Y, -10f);
-        cam.AddComponent<Camera>().orthographicSize = 40f;
+        return sprite;
     }
 
     /// <summary>A scratch folder for the saved state the hero opens when it starts, so no benchmark writes the user's.</summary>

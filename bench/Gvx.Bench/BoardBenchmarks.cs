@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Gvx.Game.PCG;
 using Gvx.Platform;
-using Gvx.Platform.Physics;
-using Tile = Gvx.Game.Core.World;
 
 namespace Gvx.Bench;
 
@@ -18,9 +15,13 @@ public class BoardBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
+        // The hero opens the saved state when it starts; keep it out of the user's folder.
         BenchBoard.UseScratchDataFolder();
         host = new GameHost();
-        BenchBoard.Build();
+        BenchBoard.Build((x, y) => BenchBoard.EverySeventh(x, y) && !(x == 16 && y == 16));
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(16f, 16f, -10f);
+        cam.AddComponent<Camera>().orthographicSize = 40f;
         var hero = new GameObject("Player") { layer = GameLayers.Player };
         hero.transform.position = new Vector3(16f, 16f, 0f);
         hero.AddComponent<PlayerController>();

@@ -14,7 +14,7 @@ namespace Gvx.Bench;
 [MemoryDiagnoser]
 public class TargetingBenchmarks
 {
-    private static readonly Vector3 HeroAt = BenchBoard.Centre;
+    private static readonly Vector3 HeroAt = new(16f, 16f, 0f);
 
     private GameHost host = null!;
     private PlayerController hero = null!;
@@ -26,7 +26,10 @@ public class TargetingBenchmarks
         Log.ConsoleEnabled = false;
         dataFolder = BenchBoard.UseScratchDataFolder();
         host = new GameHost();
-        BenchBoard.Build();
+        BenchBoard.Build((x, y) => BenchBoard.EverySeventh(x, y) && !(x == 16 && y == 16));
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(HeroAt.X, HeroAt.Y, -10f);
+        cam.AddComponent<Camera>().orthographicSize = 40f;
         var roster = new GameObject("EnemyTracker").AddComponent<EnemyTracker>();
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         var go = EngineObject.Instantiate(PlayerTemplates.Hero, HeroAt);

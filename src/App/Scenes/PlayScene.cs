@@ -1,35 +1,29 @@
 using System.Numerics;
-using Gvx.Game.PCG;
 using Gvx.Platform;
-using Gvx.Platform.Physics;
 
 namespace Gvx.App;
 
 /// <summary>
 /// The first act's board as a level would be played on it: its path finder, the turn cycle, the game in play, the
-/// relight round the hero, a camera rig that follows it and the input that reads the player's hand. The hero holds
-/// the Broad Sword; three enemies stand near it and never move (their own turns come with the enemies). Drag, the
-/// arrow keys or WASD, or a click on a neighbour step the hero a tile a turn; a click on a marked enemy strikes it.
+/// hero on its start tile holding the Broad Sword, its light, its enemies and the input that reads the player's hand.
+/// A drag, the arrow keys or WASD, or a click on a neighbour step the hero a tile a turn, a click elsewhere walks it
+/// there; an enemy shows when the hero's light reaches it, and with an enemy in sight the sword's reticules mark the
+/// tiles in reach: a click on a marked enemy strikes it. The enemies stand still (their turns pass by themselves).
 /// </summary>
+/// <remarks>
+/// The camera keeps the whole board in view, so that the window tests find every tile where the board view has it;
+/// in a level the camera rig follows the hero.
+/// </remarks>
 internal static class PlayScene
 {
     public const string Name = "play";
 
     private const string Map = "Act1_Depth_10";
     private const string Look = "Act_I_Aesthetics";
-    private const float CameraSize = 6f;
-
-    // Offsets from the hero's start, each tried until three floor tiles are found: near enough to be seen and
-    // struck after a step or two.
-    private static readonly Vector2[] EnemySpots =
-        [new(2, 1), new(1, 2), new(3, 0), new(0, 3), new(2, -1), new(3, 2), new(2, 3), new(4, 1), new(-2, 1)];
-
-    private static readonly string[] EnemyKinds = ["shadebeast", "gloomcreature", "grimspider"];
 
     public static void Build()
     {
-        var rig = AddCameraRig();
-        var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true, inPlay: true);
+        var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true);
         new GameObject("GameControl").AddComponent<GameControl>();
         new GameObject("TurnManager").AddComponent<TurnManager>();
         new GameObject("PrefabLibrary").AddComponent<PrefabLibrary>().SetPrefabs(PrefabLibrary.GameTemplates());
@@ -38,7 +32,6 @@ internal static class PlayScene
         var input = new GameObject("Input");
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
-        new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
         if (generator == null) return;
 
@@ -48,56 +41,51 @@ internal static class PlayScene
             Log.Error($"[PlayScene] {Map} has no start tile; no hero is placed");
             return;
         }
-        var heroAt = new Vector3(start.position.X, start.position.Y, 0f);
+        var heroTile = new Vector3(start.position.X, start.position.Y, 0f);
+        AddHero(heroTile);
+        new GameObject("WORLD RENDER").AddComponent<WorldRender>();
+        // A few in the hero's light at the start, the rest on the map's spawn tiles.
+        PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator)));
+        new GameObject("Turn stand-in").AddComponent<TurnStandIn>();
+    }
+
+    private static void AddHero(Vector3 tile)
+    {
         PlayerTemplates.Register();
-        var hero = EngineObject.Instantiate(PlayerTemplates.Hero, heroAt);
+        var hero = EngineObject.Instantiate(PlayerTemplates.Hero, tile);
         hero.GetComponent<Inventory>()!.startingWeapon = WeaponsLibrary.BroadSword;
-        int placed = 0;
-        foreach (var spot in EnemySpots)
+        Log.Info($"[PlayScene] The hero starts on {tile.X},{tile.Y} with the Broad Sword");
+    }
+
+    /// <summary>What the roster does round the enemies' turns until it is whole: each enemy looks for the light, and a seen one that may strike marks the tiles it can strike.</summary>
+    private sealed class TurnStandIn : Behaviour
+    {
+        protected override void OnEnable() => TurnManager.OnEnemyTurnPhase += OnEnemyPhase;
+
+        protected override void OnDisable() => TurnManager.OnEnemyTurnPhase -= OnEnemyPhase;
+
+        protected override void Start()
         {
-            if (placed == EnemyKinds.Length) break;
-            var at = heroAt + new Vector3(spot, 0f);
-            if (LevelMapController.GetWorldTile(at) is not { isWalkable: true, TerrainType: Terrains.ForestFloor }) continue;
-            roster.activeEnemyList.Add(StandingEnemy(EnemyKinds[placed++], at));
+            TurnManager.ForceWorldRender();
+            ShowEnemies();
+            TurnManager.TurnZero();
         }
-        rig.transform.position = new Vector3(heroAt.X, heroAt.Y, 0f);
-        new GameObject("Level start").AddComponent<LevelStart>();
-        Log.Info($"[PlayScene] The hero starts on {heroAt.X},{heroAt.Y} with the Broad Sword; {placed} enemies stand near");
-    }
 
-    private static GameObject AddCameraRig()
-    {
-        var rig = new GameObject("Camera Rig");
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.SetParent(rig.transform, false);
-        cameraObject.transform.localPosition = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = CameraSize;
-        camera.backgroundColor = BoardScene.Background;
-        rig.AddComponent<CameraController>();
-        return rig;
-    }
+        private static void OnEnemyPhase(TurnManager.TurnPhase phase)
+        {
+            if (phase == TurnManager.TurnPhase.EnemyTargeting) ShowEnemies();
+        }
 
-    private static Enemy StandingEnemy(string kind, Vector3 at)
-    {
-        var go = new GameObject(kind) { tag = "Enemy", layer = GameLayers.Enemy };
-        go.transform.position = at;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(0.8f, 0.8f);
-        var body = new GameObject("Body") { tag = "ActorSprite" };
-        body.transform.SetParent(go.transform, false);
-        var renderer = body.AddComponent<SpriteRenderer>();
-        renderer.sprite = Resources.Load<Sprite>("Sprites/Characters/Enemies/" + kind);
-        renderer.sortingLayerName = "Characters";
-        renderer.sortingOrder = 1;
-        var enemy = go.AddComponent<Enemy>();
-        enemy.HP = enemy.MaxHP = 2;
-        enemy.IsAlive = true;
-        return enemy;
-    }
-
-    /// <summary>Opens turn zero once everything has started.</summary>
-    private sealed class LevelStart : Behaviour
-    {
-        protected override void Start() => TurnManager.TurnZero();
+        private static void ShowEnemies()
+        {
+            var roster = EnemyTracker.Instance;
+            if (!roster.IsAlive()) return;
+            foreach (var enemy in roster.activeEnemyList)
+            {
+                if (!enemy.IsAlive) continue;
+                enemy.UpdateEnemyVisibility();
+                enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
+            }
+        }
     }
 }

@@ -158,12 +158,10 @@ public partial class PlayerController
         enemyToAttack = null;
     }
 
-    /// <summary>The four neighbours of a position: up, down, right, left.</summary>
-    public List<Vector3> playerMoveDirections(Vector3 currentPosition) => new()
+    /// <summary>The four neighbours of a position: up, down, right, left, on the board's plane.</summary>
+    public List<Vector3> playerMoveDirections(Vector3 currentPosition)
     {
-        currentPosition + Up,
-        currentPosition + Down,
-        currentPosition + Right,
-        currentPosition + Left,
-    };
+        var at = currentPosition with { Z = 0f };
+        return [at + Up, at + Down, at + Right, at + Left];
+    }
 }

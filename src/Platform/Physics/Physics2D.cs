@@ -106,10 +106,7 @@ public static class Physics2D
         }
     }
 
-    /// <summary>
-    /// Fills the buffer with the colliders along the ray within the distance, nearest first, and returns how many;
-    /// stops filling when the buffer is full.
-    /// </summary>
+    /// <summary>Fills the buffer with colliders along the ray within the distance, nearest first, and returns how many; stops when the buffer is full.</summary>
     public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results,
         float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {

@@ -14,11 +14,7 @@ public static class VectorHelper
     /// <summary>The hero and the enemies.</summary>
     public static int ActorLayers = GameLayers.ActorMask;
 
-    // Rays of a pattern are at most a few tiles long: two colliders a cell plus the actors come well under this.
-    private const int RayHitCapacity = 64;
-
-    // Scratch for one ray at a time on the main thread; nothing is kept in it between calls.
-    private static readonly RaycastHit2D[] RayHits = new RaycastHit2D[RayHitCapacity];
+    [ThreadStatic] private static RaycastHit2D[]? rayHits;
 
     /// <summary>A new array of the four orthogonal directions: up, down, left, right.</summary>
     public static Vector3[] CardinalDirections => new[] { Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitX, Vector3.UnitX };
@@ -37,25 +33,27 @@ public static class VectorHelper
         float length = VectorMathHelper.GetMagnitudeOfVector2(offset);
         var from = new Vector2(origin.X, origin.Y);
         int mask = terrainLayerMask | actorLayerMask;
-        var hits = RayHits;
+        // Every pattern entry of every actor asks this each turn: the hits go into one reused buffer.
+        var hits = rayHits ??= new RaycastHit2D[16];
         int count = Physics2D.RaycastNonAlloc(from, direction, hits, length, mask);
-        // A full buffer may have left the far colliders out; ask again for all of them.
-        if (count == hits.Length)
+        while (count == hits.Length)
         {
-            hits = Physics2D.RaycastAll(from, direction, length, mask);
-            count = hits.Length;
+            hits = rayHits = new RaycastHit2D[hits.Length * 2];
+            count = Physics2D.RaycastNonAlloc(from, direction, hits, length, mask);
         }
         var target = origin + vector;
-        for (int i = 0; i < count; i++)
+        bool open = true;
+        for (int i = 0; i < count && open; i++)
         {
-            var hit = hits[i];
-            var at = hit.collider!.transform.position;
+            var collider = hits[i].collider!;
+            var at = collider.transform.position;
             if (VectorUtilities.Vector3Equals(at, origin)) continue;
-            if (!VectorUtilities.Vector3Equals(at, target)) return false;
-            bool isActor = (actorLayerMask & (1 << (hit.collider.gameObject.layer & 31))) != 0;
-            if (!includeActorAtVector || !isActor) return false;
+            if (!VectorUtilities.Vector3Equals(at, target)) open = false;
+            else if (!includeActorAtVector || (actorLayerMask & (1 << (collider.gameObject.layer & 31))) == 0) open = false;
         }
-        return true;
+        // The buffer outlives the board; it must not keep its colliders alive.
+        Array.Clear(hits, 0, count);
+        return open;
     }
 
     /// <summary>The offsets, in their order, that <see cref="IsVectorUnobstructed"/> lets through.</summary>
@@ -67,9 +65,21 @@ public static class VectorHelper
             includeActorAtVector).ToArray();
     }
 
+    /// <summary>The same filter into the caller's list, emptied first, so a per-turn caller allocates nothing.</summary>
+    public static void GetUnobstructedVectorsNonAlloc(Vector3 origin, Vector3[]? vectors, int terrainLayerMask,
+        int actorLayerMask, bool includeActorAtVector, List<Vector3> results)
+    {
+        results.Clear();
+        if (vectors == null) return;
+        for (int i = 0; i < vectors.Length; i++)
+        {
+            if (IsVectorUnobstructed(origin, vectors[i], terrainLayerMask, actorLayerMask, includeActorAtVector)) results.Add(vectors[i]);
+        }
+    }
+
     /// <summary>
-    /// The offsets that <see cref="IsVectorUnobstructed"/> lets through, written in their order into the buffer; returns
-    /// how many. Allocates nothing, for the queries of every turn. Offsets beyond the buffer's length are left out.
+    /// The same filter written in order into the caller's array; returns how many. Offsets beyond the array's length
+    /// are left out with a warning.
     /// </summary>
     public static int GetUnobstructedVectors(Vector3 origin, Vector3[]? vectors, int terrainLayerMask, int actorLayerMask,
         bool includeActorAtVector, Vector3[] results)
