@@ -13,6 +13,7 @@ internal static class EditionScenes
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
+        LivesHud.Build();
     }
 
     public static void BuildArenaGame(Scene scene)
@@ -23,6 +24,7 @@ internal static class EditionScenes
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
+        LivesHud.Build();
     }
 
     private static void SpellSounds() => new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();
