@@ -28,6 +28,7 @@ internal static class PlayScene
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
         new GameObject("ENEMIES").AddComponent<EnemyTracker>();
+        Gvx.Game.Scenes.LivesHud.Build();
         if (generator == null) return;
 
         var start = generator.playeraStartTile.FirstOrDefault();

@@ -44,7 +44,7 @@ public static class LivesHud
     {
         SpriteLibrary.Init();
         var go = new GameObject("ItemDrop");
-        go.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        go.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = "AboveGround";
         sr.sortingOrder = 50;
