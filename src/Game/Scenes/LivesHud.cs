@@ -34,8 +34,8 @@ public static class LivesHud
         group.interactable = false;
         group.blocksRaycasts = false;
         var render = root.gameObject.AddComponent<LivesRender>();
-        render.health = Row("Hearts", root, "Heart", LivesRender.MAX_HEARTS, right: false, GVXSystem.redColor);
-        render.armor = Row("Shields", root, "Shield", LivesRender.MAX_SHIELDS, right: true, GVXSystem.blueColor);
+        render.health = Row("Hearts", root, "Heart", LivesRender.MAX_HEARTS, right: false);
+        render.armor = Row("Shields", root, "Shield", LivesRender.MAX_SHIELDS, right: true);
         return render;
     }
 
@@ -56,7 +56,7 @@ public static class LivesHud
         return drop;
     }
 
-    private static GridLayoutGroup Row(string name, Transform parent, string cellName, int cells, bool right, Color filled)
+    private static GridLayoutGroup Row(string name, Transform parent, string cellName, int cells, bool right)
     {
         var corner = new Vector2(right ? 1f : 0f, 1f);
         var rt = SceneKit.Rect(name, parent, RowSize, new Vector2(right ? -RowInset.X : RowInset.X, -RowInset.Y), typeof(GridLayoutGroup));
@@ -71,7 +71,6 @@ public static class LivesHud
             var image = cell.GetComponent<Image>()!;
             image.raycastTarget = false;
             image.preserveAspect = true;
-            image.color = filled;
             cell.gameObject.SetActive(false);
         }
         return grid;
