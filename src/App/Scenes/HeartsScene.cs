@@ -15,6 +15,8 @@ internal static class HeartsScene
     public static void Build()
     {
         PlayScene.Build();
+        // The area label shares the top left with the hearts in a level.
+        Gvx.Game.Scenes.HudScenes.AreaLabel();
         new GameObject("Hearts demo").AddComponent<HeartsDemo>();
     }
 
