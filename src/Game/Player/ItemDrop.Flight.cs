@@ -17,35 +17,39 @@ public partial class ItemDrop
     public void AwardHealthDrop(Vector3 positionToSpawn)
     {
         HealthDropsLeft--;
-        var effect = TakeEffect(positionToSpawn);
-        if (effect == null)
-        {
-            Tween.DelayedCall(HideDelay, () => Reward(HEALTH)).SetTarget(this);
-            return;
-        }
-        HealthSprite(0f, effect);
-        HealthDropVFX(FlightDelay, effect);
-        HidingVFX(HideDelay, effect);
-        SpawningVFX(0f, effect);
+        Play(positionToSpawn, HEALTH);
     }
 
     public void AwardArmorDrop(Vector3 positionToSpawn)
     {
         ArmorDropsLeft--;
-        var effect = TakeEffect(positionToSpawn);
-        if (effect == null)
-        {
-            Tween.DelayedCall(HideDelay, () => Reward(ARMOR)).SetTarget(this);
-            return;
-        }
-        ArmorSprite(0f, effect);
-        ArmorDropVFX(FlightDelay, effect);
-        HidingVFX(HideDelay, effect);
-        SpawningVFX(0f, effect);
+        Play(positionToSpawn, ARMOR);
     }
 
     // The fade-in is asked for last: every other step cancels the object's running tweens when it is asked, and a
     // fade with no delay is already running by then.
+    private void Play(Vector3 positionToSpawn, int outcome)
+    {
+        var effect = TakeEffect(positionToSpawn);
+        if (effect == null)
+        {
+            Tween.DelayedCall(HideDelay, () => Reward(outcome)).SetTarget(this);
+            return;
+        }
+        if (outcome == HEALTH)
+        {
+            HealthSprite(0f, effect);
+            HealthDropVFX(FlightDelay, effect);
+        }
+        else
+        {
+            ArmorSprite(0f, effect);
+            ArmorDropVFX(FlightDelay, effect);
+        }
+        HidingVFX(HideDelay, effect);
+        SpawningVFX(0f, effect);
+    }
+
     public void HealthSprite(float delay, TileVFX? effect = null) => (effect ?? tileVFX)?.ChangeSprite(healthDrop, delay);
 
     public void ArmorSprite(float delay, TileVFX? effect = null) => (effect ?? tileVFX)?.ChangeSprite(armorDrop, delay);

@@ -198,4 +198,18 @@ public sealed class ItemDropTests : SavedStateGameTest
         Assert.Equal((3, 3), (drops.HealthDropsLeft, drops.ArmorDropsLeft));
         Assert.Equal(2, Logs.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("[ItemDrop]")));
     }
+
+    [Fact]
+    public void A_roller_without_an_effect_object_still_gives_the_point_when_the_flight_would_have_ended()
+    {
+        Points(1, 3, 2, 2);
+        var bare = new GameObject("Bare drops").AddComponent<ItemDrop>();
+        Game.Frame();
+        Assert.True(Logs.Contains("[ItemDrop] Bare drops has no TileVFX", LogLevel.Warning));
+        bare.AwardHealthDrop(Fell);
+        Game.Seconds(0.9f);
+        Assert.Equal(1, hero.HP);
+        Game.Seconds(0.2f);
+        Assert.Equal(2, hero.HP);
+    }
 }
