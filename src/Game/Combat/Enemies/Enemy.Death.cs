@@ -7,7 +7,6 @@ public partial class Enemy
 
     public override void Death()
     {
-        if (!IsAlive) return;
         OnEnemyDie?.Invoke(this);
         base.Death();
     }
