@@ -15,8 +15,9 @@ internal static class HeartsScene
     public static void Build()
     {
         PlayScene.Build();
-        // The area label shares the top left with the hearts in a level.
+        // The area label and the pause button share the top of the screen with the rows in a level.
         Gvx.Game.Scenes.HudScenes.AreaLabel();
+        Gvx.Game.Scenes.PauseMenuScenes.Build();
         new GameObject("Hearts demo").AddComponent<HeartsDemo>();
     }
 

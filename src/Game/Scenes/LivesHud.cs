@@ -6,11 +6,14 @@ namespace Gvx.Game.Scenes;
 /// <summary>The hero's hearts at the top left and shields at the top right of the play screen, and the drops that fly to them.</summary>
 public static class LivesHud
 {
-    /// <summary>Where the rows start, measured in from the screen's top corners (reference pixels).</summary>
+    /// <summary>Where the hearts start, measured in from the screen's top-left corner (reference pixels).</summary>
     public static readonly Vector2 RowInset = new(36f, 28f);
 
-    /// <summary>A row's room: wide enough for fourteen small cells a line, high enough for three lines of large ones.</summary>
-    public static readonly Vector2 RowSize = new(490f, 170f);
+    /// <summary>How far the shields stay in from the right edge: clear of the top panel's pause button in the corner.</summary>
+    public const float ShieldsRightInset = 170f;
+
+    /// <summary>A row's room: twelve small cells a line, and three lines of large ones, side by side in the portrait width.</summary>
+    public static readonly Vector2 RowSize = new(424f, 170f);
 
     public const float CellGap = 4f;
 
@@ -59,7 +62,7 @@ public static class LivesHud
     private static GridLayoutGroup Row(string name, Transform parent, string cellName, int cells, bool right)
     {
         var corner = new Vector2(right ? 1f : 0f, 1f);
-        var rt = SceneKit.Rect(name, parent, RowSize, new Vector2(right ? -RowInset.X : RowInset.X, -RowInset.Y), typeof(GridLayoutGroup));
+        var rt = SceneKit.Rect(name, parent, RowSize, new Vector2(right ? -ShieldsRightInset : RowInset.X, -RowInset.Y), typeof(GridLayoutGroup));
         rt.anchorMin = rt.anchorMax = corner;
         rt.pivot = corner;
         var grid = rt.GetComponent<GridLayoutGroup>()!;
