@@ -63,10 +63,8 @@ internal static class HeartsScene
             else if (step == 2 && clock >= BlowAt)
             {
                 step = 3;
-                // A blow of two: the shield it gained and one heart.
-                hero.AP = Math.Max(0, hero.AP - 2);
-                hero.HP = Math.Max(1, hero.HP - 1);
-                hero.IncreaseHealthPoints(0, false);
+                // A blow of three: the two shields and one heart.
+                hero.DamagePlayer(Vector3.Zero, null, 3);
             }
             else if (step == 3 && clock >= LoopSeconds)
             {

@@ -212,4 +212,18 @@ public sealed class ItemDropTests : SavedStateGameTest
         Game.Seconds(0.2f);
         Assert.Equal(2, hero.HP);
     }
+
+    [Fact]
+    public void Two_hearts_that_land_while_one_is_missing_show_a_new_heart_without_waiting_for_a_hit()
+    {
+        var lives = LivesHud.Lives();
+        Points(4, 5, 2, 2);
+        Game.Frame();
+        drops.AwardHealthDrop(Fell);
+        Game.Seconds(0.1f);
+        drops.AwardHealthDrop(Fell);
+        Game.Seconds(1.3f);
+        Assert.Equal((6, 6), (hero.HP, hero.MaxHP));
+        Assert.Equal(6, lives.hearts.Count(h => h.gameObject.activeSelf && h.color == GVXSystem.redColor));
+    }
 }

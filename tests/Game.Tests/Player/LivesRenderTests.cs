@@ -102,20 +102,21 @@ public sealed class LivesRenderTests : SavedStateGameTest
     }
 
     [Fact]
-    public void A_point_above_the_maximum_is_drawn_red_and_popped_in_once_the_maximum_follows()
+    public void A_point_above_the_maximum_is_drawn_red_and_popped_in_on_the_frame_the_maximum_follows()
     {
         lives.Settle(5, 5, 0, 0);
         lives.Hero.IncreaseHealthPoints(1, false);
         Assert.Equal("rrrrr", lives.Hearts);
-        Game.Seconds(1.5f);
         int changes = 0;
-        PlayerController.OnPlayerHPAPChange += () => changes++;
-        lives.Hero.UpdateHPAP();
-        Assert.Equal(1, changes);
-        Assert.Equal(6, lives.Hero.MaxHP);
+        Action onChange = () => changes++;
+        PlayerController.OnPlayerHPAPChange += onChange;
+        Game.Frame();
+        Assert.Equal((1, 6), (changes, lives.Hero.MaxHP));
         Assert.Equal("rrrrrr", lives.Hearts);
-        Assert.Equal([6], lives.PoppedHearts);
-        lives.Hero.UpdateHPAP();
+        Assert.Equal([6], lives.AnimatedHearts);
+        Assert.True(lives.Render.heartRect[6].localScale.X < 0.5f, "the new heart has only begun to pop in");
+        Game.Frames(3);
+        PlayerController.OnPlayerHPAPChange -= onChange;
         Assert.Equal(1, changes);
     }
 
