@@ -55,5 +55,6 @@ public partial class PlayerController : Actor
         OnPlayerDamage = null;
         hero = null;
         PlayerMovesOnWeaponAttack = true;
+        ResetItemStandIns();
     }
 }
