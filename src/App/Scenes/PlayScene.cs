@@ -1,13 +1,16 @@
 using System.Numerics;
 using Gvx.Platform;
 using Gvx.Platform.Tweening;
+using Gvx.Game.PCG;
 
 namespace Gvx.App;
 
 /// <summary>
 /// The first act's board as a level would be played on it: its path finder, the turn cycle, the game in play, the
 /// hero on its start tile and the input that reads the player's hand. Clicks on the board answer with the tap markers
-/// and their sounds; the phases that later issues own (the hero's move, the enemies) pass by themselves.
+/// and their sounds; the phases that later issues own (the hero's move, the enemies) pass by themselves. The level's
+/// runes offer memories filled in by hand, the item bar sits at the bottom and the story text box reads the runes'
+/// texts before they open.
 /// </summary>
 internal static class PlayScene
 {
@@ -16,8 +19,13 @@ internal static class PlayScene
     private const string Map = "Act1_Depth_10";
     private const string Look = "Act_I_Aesthetics";
 
+    private const string Level = "Act_1__Level_10";
+
     public static void Build()
     {
+        SaveData.Init();
+        // The level's record gives the runes their story texts; its own offers wait for the level population.
+        LevelMapController.currentLevel = GVXLevelLibrary.GVXLevelsStory.FirstOrDefault(l => l.levelName == Level);
         var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true);
         new GameObject("GameControl").AddComponent<GameControl>();
         new GameObject("TurnManager").AddComponent<TurnManager>();
@@ -37,7 +45,26 @@ internal static class PlayScene
             return;
         }
         AddHero(new Vector3(start.position.X, start.position.Y, 0f));
+        FillRuneOffers();
+        TextBoxKit.StoryTextBox();
+        ItemBarKit.Build();
         new GameObject("Turn stand-in").AddComponent<TurnStandIn>();
+    }
+
+    // What the level population will draw: weapons with the armour second at the blue rune, spells with the health
+    // second at the red, one item at the grey.
+    private static void FillRuneOffers()
+    {
+        ResistanceItemLibrary.Init();
+        foreach (var rune in EngineObject.FindObjectsOfType<RuneTrigger>())
+        {
+            rune.SetRuneItems(rune.runeType switch
+            {
+                RuneTrigger.RuneType.BLUE => new InventoryItem?[] { WeaponsLibrary.Spear, ResistanceItemLibrary.Armor, WeaponsLibrary.Halberd },
+                RuneTrigger.RuneType.RED => new InventoryItem?[] { SpellsLibrary.Burn, ResistanceItemLibrary.Health, SpellsLibrary.Frost },
+                _ => new InventoryItem?[] { WeaponsLibrary.Falchion },
+            });
+        }
     }
 
     private static void AddHero(Vector3 tile)
@@ -56,6 +83,7 @@ internal static class PlayScene
         var hero = go.AddComponent<PlayerController>();
         hero.currentPosition = tile;
         hero.currentMove = tile;
+        go.AddComponent<Inventory>();
     }
 
     /// <summary>
@@ -91,7 +119,11 @@ internal static class PlayScene
             hero.previousPosition = from;
             hero.currentPosition = hero.currentMove;
             Tween.Move(hero.transform, hero.currentMove, StepSeconds).SetEase(Ease.InOutExpo)
-                .OnComplete(() => hero.AnnounceTurnPhaseEnd(TurnManager.TurnPhase.PlayerRenderEnd));
+                .OnComplete(() =>
+                {
+                    PlayerController.RaiseOnPlayerMove(hero.currentPosition);
+                    hero.AnnounceTurnPhaseEnd(TurnManager.TurnPhase.PlayerRenderEnd);
+                });
             hero.AnnounceTurnPhaseEnd(phase);
         }
 
@@ -100,6 +132,25 @@ internal static class PlayScene
             if (EnemyTracker.Instance.IsAlive()) EnemyTracker.Instance.AnnounceTurnPhaseEnd(phase);
         }
 
-        private static void OnSwipe(Swipe direction, Vector2 velocity) => Log.Info($"[PlayScene] Swipe {direction}");
+        // A push into a rune opens it and costs no turn; other swipes are only written down until the hero moves on them.
+        private static void OnSwipe(Swipe direction, Vector2 velocity)
+        {
+            var hero = PlayerController.Instance;
+            var step = direction switch
+            {
+                Swipe.Up => Vector3.UnitY,
+                Swipe.Down => -Vector3.UnitY,
+                Swipe.Left => -Vector3.UnitX,
+                Swipe.Right => Vector3.UnitX,
+                _ => Vector3.Zero,
+            };
+            if (hero.IsAlive() && step != Vector3.Zero && LevelMapController.GetWorldTile(hero.currentPosition + step) is { } tile &&
+                tile.gameObject.CompareTag("Rune"))
+            {
+                PlayerController.RaiseOnPlayerSwipeMoveIntoRune(hero.currentPosition + step);
+                return;
+            }
+            Log.Info($"[PlayScene] Swipe {direction}");
+        }
     }
 }

@@ -43,6 +43,8 @@ public class DisplayItemDescription : Behaviour
         if (GUIIconImage.IsAlive())
         {
             GUIIconImage.sprite = GUISprite;
+            // An image without a picture would draw a plain square.
+            GUIIconImage.enabled = GUISprite != null;
             // An item on its last use keeps the warning tint it was given.
             if (item.currentNumberOfUses != 1) GUIIconImage.color = item.iconColor;
         }
@@ -75,7 +77,11 @@ public class DisplayItemDescription : Behaviour
 
     public void FillItemDescription()
     {
-        if (GUIIconImage.IsAlive()) GUIIconImage.sprite = currentGUISprite;
+        if (GUIIconImage.IsAlive())
+        {
+            GUIIconImage.sprite = currentGUISprite;
+            GUIIconImage.enabled = currentGUISprite != null;
+        }
         if (itemDescriptionPanel.IsAlive()) itemDescriptionPanel.SetItemDescription(currentDescriptionSprite, currentText, currentItemName);
     }
 

@@ -50,10 +50,14 @@ public sealed partial class ItemSelection : Behaviour
     public bool memoryTaken { get; private set; }
 
     /// <summary>False while the choice is open or one of its panels still slides: a rune then does not open.</summary>
-    public bool CanOpenRune => !panelsAreOpen && !RuneTrigger.RuneIsOpen && !PanelsMoving && !closePending;
+    public bool CanOpenRune => !panelsAreOpen && !RuneTrigger.RuneIsOpen && !SelectPanelMoving && !closePending;
+
+    // The bar may slide in and out with the story text box at the very moment a rune opens; only the offers' own
+    // panel holds an opening back.
+    private bool SelectPanelMoving => itemSelectPanel.IsAlive() && itemSelectPanel.panelIsTweening;
 
     private bool PanelsMoving =>
-        (itemSelectPanel.IsAlive() && itemSelectPanel.panelIsTweening) ||
+        SelectPanelMoving ||
         (inventoryPanel.IsAlive() && inventoryPanel.inventoryPanelMover.IsAlive() && inventoryPanel.inventoryPanelMover.panelIsTweening);
 
     // The views are gathered when the choice is made, so that the inventory finds them whichever of the two starts

@@ -46,9 +46,9 @@ public partial class PlayerController
         OnPlayerHPAPChange?.Invoke();
     }
 
-    internal static void RaiseOnPlayerMove(Vector3 position) => OnPlayerMove?.Invoke(position);
+    public static void RaiseOnPlayerMove(Vector3 position) => OnPlayerMove?.Invoke(position);
 
-    internal static void RaiseOnPlayerSwipeMoveIntoRune(Vector3 runePosition) => OnPlayerSwipeMoveIntoRune?.Invoke(runePosition);
+    public static void RaiseOnPlayerSwipeMoveIntoRune(Vector3 runePosition) => OnPlayerSwipeMoveIntoRune?.Invoke(runePosition);
 
     internal static void ResetItemStandIns()
     {
