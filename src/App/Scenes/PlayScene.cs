@@ -7,10 +7,11 @@ namespace Gvx.App;
 
 /// <summary>
 /// The first act's board as a level would be played on it: its path finder, the turn cycle, the game in play, the
-/// hero on its start tile and the input that reads the player's hand. Clicks on the board answer with the tap markers
-/// and their sounds; the phases that later issues own (the hero's move, the enemies) pass by themselves. The level's
-/// runes offer memories filled in by hand, the item bar sits at the bottom and the story text box reads the runes'
-/// texts before they open.
+/// hero on its start tile with its light, its enemies and the input that reads the player's hand. Clicks on the board
+/// answer with the tap markers and their sounds; an enemy shows when the hero's light reaches it and marks its attack
+/// tiles when it may strike. The phases that later issues own (the hero's move and attack, the enemies' turns) pass by
+/// themselves, and a click on a seen enemy strikes it down. The level's runes offer memories filled in by hand, the
+/// item bar sits at the bottom and the story text box reads the runes' texts before they open.
 /// </summary>
 internal static class PlayScene
 {
@@ -35,7 +36,7 @@ internal static class PlayScene
         var input = new GameObject("Input");
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
-        new GameObject("ENEMIES").AddComponent<EnemyTracker>();
+        var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
         if (generator == null) return;
 
         var start = generator.playeraStartTile.FirstOrDefault();
@@ -44,7 +45,11 @@ internal static class PlayScene
             Log.Error($"[PlayScene] {Map} has no start tile; no hero is placed");
             return;
         }
-        AddHero(new Vector3(start.position.X, start.position.Y, 0f));
+        var heroTile = new Vector3(start.position.X, start.position.Y, 0f);
+        AddHero(heroTile);
+        new GameObject("WORLD RENDER").AddComponent<WorldRender>();
+        // A few in the hero's light at the start, the rest on the map's spawn tiles.
+        PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator)));
         FillRuneOffers();
         TextBoxKit.StoryTextBox();
         ItemBarKit.Build();
@@ -81,14 +86,16 @@ internal static class PlayScene
             sr.sortingOrder = part == "hero_shadow" ? 0 : part == "hero_body" ? 1 : 2;
         }
         var hero = go.AddComponent<PlayerController>();
+        hero.isAlive = true;
         hero.currentPosition = tile;
         hero.currentMove = tile;
         go.AddComponent<Inventory>();
     }
 
     /// <summary>
-    /// Passes the phases no one owns yet: the hero slides to its stored move, an empty roster's phases end at once,
-    /// and swipes are written to the log until the hero moves on them.
+    /// Passes the phases no one owns yet: the hero slides to its stored move, the roster's phases end at once after
+    /// the enemies have looked for the light and shown their attack tiles, a click on a seen enemy strikes it down, and
+    /// swipes are written to the log until the hero moves on them.
     /// </summary>
     private sealed class TurnStandIn : Behaviour
     {
@@ -99,6 +106,7 @@ internal static class PlayScene
             TurnManager.OnPlayerTurnPhase += OnPlayerPhase;
             TurnManager.OnEnemyTurnPhase += OnEnemyPhase;
             SwipeManager.OnSwipeDetected += OnSwipe;
+            SwipeManager.OnEnemyTapDetected += StrikeDown;
         }
 
         protected override void OnDisable()
@@ -106,9 +114,15 @@ internal static class PlayScene
             TurnManager.OnPlayerTurnPhase -= OnPlayerPhase;
             TurnManager.OnEnemyTurnPhase -= OnEnemyPhase;
             SwipeManager.OnSwipeDetected -= OnSwipe;
+            SwipeManager.OnEnemyTapDetected -= StrikeDown;
         }
 
-        protected override void Start() => TurnManager.TurnZero();
+        protected override void Start()
+        {
+            TurnManager.ForceWorldRender();
+            ShowEnemies();
+            TurnManager.TurnZero();
+        }
 
         private static void OnPlayerPhase(TurnManager.TurnPhase phase)
         {
@@ -129,7 +143,30 @@ internal static class PlayScene
 
         private static void OnEnemyPhase(TurnManager.TurnPhase phase)
         {
-            if (EnemyTracker.Instance.IsAlive()) EnemyTracker.Instance.AnnounceTurnPhaseEnd(phase);
+            if (!EnemyTracker.Instance.IsAlive()) return;
+            if (phase == TurnManager.TurnPhase.EnemyTargeting) ShowEnemies();
+            EnemyTracker.Instance.AnnounceTurnPhaseEnd(phase);
+        }
+
+        // What the roster does round the enemies' moves: each looks for the light, and a seen one that may strike
+        // this turn marks the tiles it can strike.
+        private static void ShowEnemies()
+        {
+            var roster = EnemyTracker.Instance;
+            if (!roster.IsAlive()) return;
+            foreach (var enemy in roster.activeEnemyList)
+            {
+                if (!enemy.IsAlive) continue;
+                enemy.UpdateEnemyVisibility();
+                enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
+            }
+        }
+
+        private static void StrikeDown(Enemy enemy)
+        {
+            if (!enemy.IsAlive || !enemy.IsVisible) return;
+            enemy.Damage(enemy.HP);
+            EnemyTracker.Instance?.activeEnemyList.Remove(enemy);
         }
 
         // A push into a rune opens it and costs no turn; other swipes are only written down until the hero moves on them.
