@@ -30,31 +30,24 @@ public static class ResistanceItemLibrary
         didInit = true;
     }
 
-    private static HealthItem MakeHealth()
-    {
-        SpriteLibrary.Init();
-        var item = new HealthItem("Ambrosia")
-        {
-            ItemDescription_1 = HealthText1,
-            ItemDescription_2 = HealthText2,
-            GUI_Icon = SpriteLibrary.health,
-            Description_Icon = SpriteLibrary.health_DIcon,
-        };
-        item.ActivateItemUse = () => Grow(hero => hero.IncreaseHealthPoints(1, true));
-        return item;
-    }
+    private static HealthItem MakeHealth() =>
+        Make(new HealthItem("Ambrosia"), HealthText1, HealthText2, () => SpriteLibrary.health, () => SpriteLibrary.health_DIcon,
+            hero => hero.IncreaseHealthPoints(1, true));
 
-    private static ArmorItem MakeArmor()
+    private static ArmorItem MakeArmor() =>
+        Make(new ArmorItem("Panoplia"), ArmorText1, ArmorText2, () => SpriteLibrary.armor, () => SpriteLibrary.armor_DIcon,
+            hero => hero.IncreaseArmorPoints(1, true));
+
+    // The icons are read after the sprite library has loaded, which it does on its first call.
+    private static T Make<T>(T item, string text1, string text2, Func<Sprite?> icon, Func<Sprite?> descIcon, Action<PlayerController> grow)
+        where T : ResistanceItem
     {
         SpriteLibrary.Init();
-        var item = new ArmorItem("Panoplia")
-        {
-            ItemDescription_1 = ArmorText1,
-            ItemDescription_2 = ArmorText2,
-            GUI_Icon = SpriteLibrary.armor,
-            Description_Icon = SpriteLibrary.armor_DIcon,
-        };
-        item.ActivateItemUse = () => Grow(hero => hero.IncreaseArmorPoints(1, true));
+        item.ItemDescription_1 = text1;
+        item.ItemDescription_2 = text2;
+        item.GUI_Icon = icon();
+        item.Description_Icon = descIcon();
+        item.ActivateItemUse = () => Grow(grow);
         return item;
     }
 
