@@ -142,3 +142,43 @@ public sealed class InventoryBuildOrderTests : SavedStateGameTest
         Assert.Empty(Game.Exceptions);
     }
 }
+
+/// <summary>When the bar opens by itself at the start of a level, and when it stays shut.</summary>
+public sealed class InventoryBarOpeningTests : SavedStateGameTest
+{
+    public InventoryBarOpeningTests() => SaveData.Init();
+
+    public static TheoryData<string, GameControl.GameMode, int, bool, bool, bool> Starts => new()
+    {
+        { "endless", GameControl.GameMode.ENDLESS, 0, true, false, true },
+        { "first story levels", GameControl.GameMode.STORY, 1, false, false, false },
+        { "later story level with an opening text", GameControl.GameMode.STORY, 5, true, false, false },
+        { "later story level without one", GameControl.GameMode.STORY, 5, false, false, true },
+        { "death on a level with an opening text", GameControl.GameMode.STORY, 5, true, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void The_bar_opens_at_the_start_only_where_no_story_comes_first(string why, GameControl.GameMode mode, int savedLevel, bool openingText, bool died, bool opens)
+    {
+        GameControl.currentGameMode = mode;
+        GameControl.isPlayerDead = died;
+        SaveData.SaveCurrentStoryActAndLevel(0, savedLevel);
+        Gvx.Game.PCG.LevelMapController.currentLevel = new GVXLevelData("Fixture") { openingStoryText = openingText ? new[] { "Once." } : null };
+        var choice = ItemBarKit.Build();
+        Game.Frames(2);
+        Assert.True(opens == choice.inventoryPanel!.panelIsOpen, why);
+    }
+
+    [Fact]
+    public void Once_the_companion_is_found_a_closed_text_box_does_not_bring_the_bar_back()
+    {
+        GameControl.currentGameMode = GameControl.GameMode.STORY;
+        var choice = ItemBarKit.Build();
+        Game.Frames(2);
+        GirlCharacter.girlFound = true;
+        GameUI.RaiseOnUIDisable();
+        Assert.False(choice.inventoryPanel!.panelIsOpen);
+        Assert.True(Logs.Contains("girl character already found"));
+    }
+}
