@@ -22,11 +22,14 @@ internal static class PlayScene
 
     private const string Level = "Act_1__Level_10";
 
-    public static void Build()
+    public static void Build(bool paused = false)
     {
         SaveData.Init();
         // The level's record gives the runes their story texts; its own offers wait for the level population.
         LevelMapController.currentLevel = GVXLevelLibrary.GVXLevelsStory.FirstOrDefault(l => l.levelName == Level);
+        // The play screen's top panel and pause menu, as the game scenes carry them; the pause view opens it by itself.
+        var pause = PauseMenuScenes.Build();
+        if (paused) new GameObject("Pause driver").AddComponent<ViewDriver>().At(1f, pause.pauseMenu.EnablePausePanel);
         var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true);
         new GameObject("GameControl").AddComponent<GameControl>();
         new GameObject("TurnManager").AddComponent<TurnManager>();

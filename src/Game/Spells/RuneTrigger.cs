@@ -84,6 +84,11 @@ public sealed partial class RuneTrigger : Behaviour
 
     internal static void RaiseOnTileTapped_STORY(RuneType runeType) => OnTileTapped_STORY?.Invoke(runeType);
 
+    internal static void RaiseOnTileTapped(InventoryItem?[] items, Sprite? sprite, Color color, string text, RuneType type) =>
+        OnTileTapped?.Invoke(items, sprite, color, text, type);
+
+    internal static void RaiseOnRuneDeactivated(RuneType type, InventoryItem? item) => OnRuneDeactivated?.Invoke(type, item);
+
     internal static void ResetStatics()
     {
         RuneIsOpen = false;
