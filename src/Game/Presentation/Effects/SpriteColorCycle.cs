@@ -4,9 +4,13 @@ using Gvx.Platform.Tweening;
 namespace Gvx.Game.Presentation;
 
 /// <summary>
-/// Loops a sprite through a list of colours, one tween per colour, the next starting the frame after the last ended.
-/// The runes pulse and blink through it.
+/// Loops a sprite through a list of colours, one eased change per colour, the next starting the frame after the last
+/// ended. The runes pulse and blink through it.
 /// </summary>
+/// <remarks>
+/// The changes are stepped here on the game clock rather than made as tweens: a rune pulses for as long as a level
+/// lasts, and a tween for every leg would leave garbage behind on every frame of it.
+/// </remarks>
 public sealed class SpriteColorCycle : Behaviour
 {
     public GameObject? sprite;
@@ -15,28 +19,33 @@ public sealed class SpriteColorCycle : Behaviour
     public float tweenDuration;
     public Ease easing;
     public int currentColorIndex;
+
+    /// <summary>The number of the running change; -1 after a stop.</summary>
     public int tweenID;
+
     public bool isTweening = true;
     public bool doColorCycle = true;
 
     private SpriteRenderer? spriteRenderer;
-    private Action? advance;
     private bool warnedNoRenderer;
+    private bool legRunning;
+    private Color legFrom;
+    private Color legTo;
+    private float legElapsed;
+    private float legDuration;
+    private Ease legEasing;
 
-    protected override void Awake()
-    {
-        sprite ??= gameObject;
-        advance = Advance;
-    }
+    protected override void Awake() => sprite ??= gameObject;
 
     protected override void Update()
     {
         if (!doColorCycle) return;
-        if (!isTweening) StartTween();
-        isTweening = tweenID != 0 && Tween.IsTweening(tweenID);
+        if (!isTweening) StartLeg();
+        else if (legRunning) StepLeg(Time.deltaTime);
+        isTweening = legRunning;
     }
 
-    /// <summary>Takes a new cycle; a running tween ends toward its old target and the next one takes the new list.</summary>
+    /// <summary>Takes a new cycle; a running change ends toward its old target and the next one takes the new list.</summary>
     public void SetCycleParameters(Color[] newColors, float duration, Ease ease)
     {
         colors.Clear();
@@ -44,7 +53,7 @@ public sealed class SpriteColorCycle : Behaviour
         tweenDuration = duration;
         easing = ease;
         if (colors.Count == 0) return;
-        if (isTweening && tweenID != 0 && Tween.IsTweening(tweenID))
+        if (legRunning)
         {
             // A shorter list than the index the cycle stands at starts it again rather than reading past the end.
             if (currentColorIndex >= colors.Count) currentColorIndex = 0;
@@ -65,14 +74,13 @@ public sealed class SpriteColorCycle : Behaviour
 
     public void Stop()
     {
-        var r = Renderer;
-        if (r != null) Tween.KillByTarget(r);
+        legRunning = false;
         tweenID = -1;
         isTweening = false;
         doColorCycle = false;
     }
 
-    private void StartTween()
+    private void StartLeg()
     {
         var r = Renderer;
         if (r == null)
@@ -81,11 +89,34 @@ public sealed class SpriteColorCycle : Behaviour
             warnedNoRenderer = true;
             return;
         }
-        tweenID = Tween.Tint(r, targetColor, tweenDuration).SetEase(easing).OnComplete(advance).id;
+        legFrom = r.color;
+        legTo = targetColor;
+        legDuration = tweenDuration;
+        legEasing = easing;
+        legElapsed = 0f;
+        legRunning = true;
+        tweenID = tweenID < 0 ? 1 : tweenID + 1;
+        StepLeg(0f);
     }
 
-    private void Advance()
+    private void StepLeg(float delta)
     {
+        var r = Renderer;
+        if (r == null)
+        {
+            legRunning = false;
+            return;
+        }
+        legElapsed += delta;
+        float t = legDuration <= 0f ? 1f : Math.Min(legElapsed / legDuration, 1f);
+        float e = Easing.Evaluate(legEasing, t);
+        r.color = new Color(
+            legFrom.r + (legTo.r - legFrom.r) * e,
+            legFrom.g + (legTo.g - legFrom.g) * e,
+            legFrom.b + (legTo.b - legFrom.b) * e,
+            legFrom.a + (legTo.a - legFrom.a) * e);
+        if (t < 1f) return;
+        legRunning = false;
         if (colors.Count == 0) return;
         currentColorIndex = (currentColorIndex + 1) % colors.Count;
         targetColor = colors[currentColorIndex];
