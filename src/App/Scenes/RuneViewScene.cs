@@ -63,7 +63,7 @@ internal static class RuneViewScene
                 hero.currentPosition = at + side;
                 hero.currentMove = at + side;
                 TurnManager.ForceWorldRender();
-                PlayerController.RaiseOnPlayerMove(at + side);
+                hero.TriggerPlayerTurnFinish();
                 return;
             }
         }

@@ -94,21 +94,44 @@ public partial class Inventory : Behaviour
         CheckForEquippedItem();
         var item = inventorySlots[equippedItemIndex];
         if (item == null) return;
-        var hero = PlayerController.Instance;
-        if (hero.IsAlive())
-        {
-            if (item is Weapon weapon)
-            {
-                hero.equippedWeapon = weapon;
-                hero.ActivateWeaponSystem();
-            }
-            else if (item is Spell spell)
-            {
-                hero.equippedSpell = spell;
-                hero.ActivateSpellSystem();
-            }
-        }
+        EquipOnHero(item);
         SlotView(equippedItemIndex)?.Select(true);
+    }
+
+    /// <summary>
+    /// Puts an item into a slot and equips it without a rune, after the saved slots are read: how a view or a test
+    /// hands the hero the weapon it plays with.
+    /// </summary>
+    public void HoldInSlot(int slot, InventoryItem item)
+    {
+        if (item == null || slot < 0 || slot >= MAX_CAPACITY)
+        {
+            Log.Warning("[Inventory] HoldInSlot needs an item and a slot from 0 to 2; nothing held");
+            return;
+        }
+        Init();
+        inventorySlots[slot] = item;
+        equippedItemIndex = slot;
+        RefreshSlot(slot);
+        EquipOnHero(item);
+    }
+
+    // The equipped item becomes the hero's before its own start reads it; the rune's lock on use does not apply here.
+    private static void EquipOnHero(InventoryItem item)
+    {
+        var hero = PlayerController.Instance;
+        if (!hero.IsAlive()) return;
+        if (item is Weapon weapon)
+        {
+            hero.equippedWeapon = weapon;
+            hero.equippedWeaponName = weapon.ItemName;
+            hero.ActivateWeaponSystem();
+        }
+        else if (item is Spell spell)
+        {
+            hero.equippedSpell = spell;
+            hero.ActivateSpellSystem();
+        }
     }
 
     /// <summary>The view of a slot, when the item choice and its views are there.</summary>

@@ -71,7 +71,7 @@ public sealed class InventoryBarTests : ItemChoiceFixture
         Game.Seconds(0.5f);
         Assert.Equal(GameControl.GameState.MENU, GameControl.currentGameState);
 
-        PlayerController.RaiseOnPlayerMove(HeroObject.transform.position);
+        Hero.TriggerPlayerTurnFinish();
         Assert.False(InventoryPanelController.showItemDescription);
         Game.RunUntilRealTime(Time.realtimeSinceStartup + 0.5f);
         Assert.Equal(GameControl.GameState.GAME, GameControl.currentGameState);
