@@ -40,6 +40,7 @@ internal static class PlayScene
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
         var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
+        Gvx.Game.Scenes.LivesHud.Build();
         if (generator == null) return;
 
         var start = generator.playeraStartTile.FirstOrDefault();
@@ -57,6 +58,15 @@ internal static class PlayScene
         TextBoxKit.StoryTextBox();
         ItemBarKit.Build();
         new GameObject("Turn stand-in").AddComponent<TurnStandIn>();
+        // Once the hero has started with the saved bar, an empty bar (a story not begun) is handed the Broad Sword to
+        // play with, in memory only: the view saves nothing.
+        new GameObject("Sword driver").AddComponent<ViewDriver>().At(0.01f, HoldSwordInAnEmptyBar);
+    }
+
+    private static void HoldSwordInAnEmptyBar()
+    {
+        var inventory = Inventory.Existing;
+        if (inventory != null && inventory.inventorySlots.All(item => item == null)) inventory.HoldInSlot(0, WeaponsLibrary.BroadSword);
     }
 
     // What the level population will draw: weapons with the armour second at the blue rune, spells with the health
@@ -79,12 +89,7 @@ internal static class PlayScene
     {
         PlayerTemplates.Register();
         var hero = EngineObject.Instantiate(PlayerTemplates.Hero, tile);
-        // The saved story bar is read now; an empty one (a story not begun) gets the Broad Sword to play with, in
-        // memory only: the view saves nothing.
-        var inventory = hero.GetComponent<Inventory>()!;
-        inventory.Init();
-        if (inventory.inventorySlots.All(item => item == null)) inventory.HoldInSlot(0, WeaponsLibrary.BroadSword);
-        Log.Info($"[PlayScene] The hero starts on {tile.X},{tile.Y} with the {inventory.inventorySlots[inventory.equippedItemIndex]?.ItemName ?? "empty bar"}");
+        Log.Info($"[PlayScene] The hero starts on {tile.X},{tile.Y}");
     }
 
     /// <summary>What the roster does round the enemies' turns until it is whole: each enemy looks for the light, and a seen one that may strike marks the tiles it can strike.</summary>
