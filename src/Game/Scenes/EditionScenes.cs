@@ -14,6 +14,7 @@ internal static class EditionScenes
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
         PauseMenuScenes.Build();
+        ResultsPanelScenes.BuildEndless();
     }
 
     public static void BuildArenaGame(Scene scene)
@@ -25,6 +26,7 @@ internal static class EditionScenes
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
         PauseMenuScenes.Build();
+        ResultsPanelScenes.BuildArena();
     }
 
     private static void SpellSounds() => new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();

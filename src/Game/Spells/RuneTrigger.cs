@@ -37,5 +37,6 @@ public sealed partial class RuneTrigger : Behaviour
         runeDataMapper = new Dictionary<RuneType, RuneData>();
         OnTileTapped_STORY = null;
         ResetEventStatics();
+        ResetResultsEventStatics();
     }
 }
