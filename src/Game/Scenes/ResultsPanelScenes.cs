@@ -27,12 +27,12 @@ public static class ResultsPanelScenes
         stats.statsPanelFadeController = fade;
         stats.statsPanelMoveController = move;
         stats.statsPanel = move.gameObject;
-        stats.LastAreaReachedTxt = Row(box, 8, 1, "Deepest map");
+        stats.LastAreaReachedTxt = Row(box, 8, 1, "Area reached");
         stats.EnemiesKilledTxt = Row(box, 8, 2, "Enemies slain");
         stats.MemoriesTakenTxt = Row(box, 8, 3, "Memories taken");
         stats.HitsTakenTxt = Row(box, 8, 4, "Wounds taken");
         stats.killer = Killer(box, 8, 5);
-        var restart = Button("Restart", box, "RESTART", 8, 7, stats.ReloadLevel);
+        var restart = Button("Restart", box, "RESTART", 8, 6.9f, stats.ReloadLevel);
         return new Endless(stats, restart);
     }
 
@@ -40,17 +40,17 @@ public static class ResultsPanelScenes
     public static Arena BuildArena()
     {
         var waveCanvas = SceneKit.Canvas("ArenaWaveResults", SortingOrder);
-        var wave = Framed<ArenaWaveResultsStats>(waveCanvas.transform, "Wave", 7, "WAVE CLEARED", out var waveBox);
-        wave.wavePointsLabel = Caption(waveBox, 7, 1, "Wave Points:");
-        wave.wavePoints = Value(waveBox, 7, 1);
-        wave.runeBonus = Row(waveBox, 7, 2, "Rune bonus");
-        wave.comboBonus = Row(waveBox, 7, 3, "Combo bonus");
-        wave.waveScore = Row(waveBox, 7, 4, "Wave score");
-        wave.totalScore = Row(waveBox, 7, 5, "Total score");
-        var continueButton = Button("Continue", waveBox, "CONTINUE", 7, 6, wave.ButtonClosePanel);
+        var wave = Framed<ArenaWaveResultsStats>(waveCanvas.transform, "Wave", 8, "WAVE CLEARED", out var waveBox);
+        wave.wavePointsLabel = Caption(waveBox, 8, 1, "Wave Points:");
+        wave.wavePoints = Value(waveBox, 8, 1);
+        wave.runeBonus = Row(waveBox, 8, 2, "Rune bonus");
+        wave.comboBonus = Row(waveBox, 8, 3, "Combo bonus");
+        wave.waveScore = Row(waveBox, 8, 4, "Wave score");
+        wave.totalScore = Row(waveBox, 8, 5, "Total score");
+        var continueButton = Button("Continue", waveBox, "CONTINUE", 8, 6.8f, wave.ButtonClosePanel);
 
         var resultsCanvas = SceneKit.Canvas("ArenaResults", SortingOrder + 1);
-        var results = Framed<ArenaResultsStats>(resultsCanvas.transform, "Arena", 10, "THE ARENA FALLS SILENT", out var box);
+        var results = Framed<ArenaResultsStats>(resultsCanvas.transform, "Arena", 10, "YOUR TRIAL ENDS", out var box);
         results.area = Row(box, 10, 1, "Wave reached");
         results.enemyKills = Row(box, 10, 2, "Enemies slain");
         results.enemyDamage = Row(box, 10, 3, "Damage dealt");
@@ -58,7 +58,7 @@ public static class ResultsPanelScenes
         results.runesAccessed = Row(box, 10, 5, "Runes opened");
         results.memoriesTaken = Row(box, 10, 6, "Memories taken");
         results.killer = Killer(box, 10, 7);
-        var mainMenu = Button("MainMenu", box, "MAIN MENU", 10, 9, results.ButtonMainMenu);
+        var mainMenu = Button("MainMenu", box, "MAIN MENU", 10, 8.8f, results.ButtonMainMenu);
         return new Arena(wave, continueButton, results, mainMenu);
     }
 
@@ -119,12 +119,12 @@ public static class ResultsPanelScenes
         return image;
     }
 
-    private static GVXButton Button(string name, RectTransform box, string text, int rows, int row, Action action)
+    private static GVXButton Button(string name, RectTransform box, string text, int rows, float row, Action action)
     {
         var button = SettingsPanels.TextButton(name, box, text, new Vector2(0f, RowY(row, rows)), new Vector2(PanelWidth - 200f, 110f));
         button.onDown.AddPersistentListener(action);
         return button;
     }
 
-    private static float RowY(int row, int rows) => (rows - 1) * RowHeight / 2f - row * RowHeight;
+    private static float RowY(float row, int rows) => (rows - 1) * RowHeight / 2f - row * RowHeight;
 }
