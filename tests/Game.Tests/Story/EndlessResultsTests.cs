@@ -30,7 +30,11 @@ public class EndlessResultsTests : SavedStateGameTest
     {
         ScoreFixture.KillOnTurns(Enumerable.Range(1, kills).ToArray());
         for (int i = 0; i < memories; i++) RuneTrigger.RaiseOnMemoryTaken();
-        for (int i = 0; i < hits; i++) PlayerController.RaiseOnPlayerDamage(i == 0 ? 0 : 2);
+        if (hits == 0) return;
+        // The first blow falls on armour alone: a hit all the same.
+        var hero = new GameObject("Hero").AddComponent<PlayerController>();
+        (hero.HP, hero.AP) = (20, 1);
+        for (int i = 0; i < hits; i++) hero.DamagePlayer(System.Numerics.Vector3.Zero, null, i == 0 ? 1 : 2);
     }
 
     private void OpenAfterDeath()

@@ -39,8 +39,11 @@ public class StatsTests : GameTest
     [Fact]
     public void Damage_both_ways_and_runes_are_counted_whole()
     {
-        // The hero reports the whole blow, also the part the armour takes.
-        PlayerController.RaiseOnPlayerDamage(3);
+        // A blow the armour takes whole still counts whole.
+        var hero = new GameObject("Hero").AddComponent<PlayerController>();
+        (hero.HP, hero.AP) = (3, 5);
+        hero.DamagePlayer(System.Numerics.Vector3.Zero, null, 3);
+        Assert.Equal((3, 2), (hero.HP, hero.AP));
         var enemy = new GameObject("Enemy").AddComponent<Enemy>();
         enemy.HP = 5;
         enemy.Damage(2);
