@@ -111,7 +111,7 @@ public static class ResultsPanelScenes
     {
         var caption = Caption(box, rows, row, "Slain by");
         caption.rectTransform!.anchoredPosition = new Vector2(-110f, RowY(row, rows) - RowHeight / 2f);
-        var rect = SceneKit.Rect("Killer", box, new Vector2(190f, 190f), new Vector2(270f, RowY(row, rows) - RowHeight / 2f), typeof(Image));
+        var rect = SceneKit.Rect("Killer", box, new Vector2(170f, 170f), new Vector2(270f, RowY(row, rows) - RowHeight / 2f), typeof(Image));
         var image = rect.GetComponent<Image>()!;
         image.raycastTarget = false;
         image.preserveAspect = true;
