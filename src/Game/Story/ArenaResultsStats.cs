@@ -17,10 +17,8 @@ public sealed class ArenaResultsStats : ResultsPanel
 
     protected override void Awake()
     {
-        moveController = GetComponentInChildren<PanelMoveController>(true);
-        fadeController = GetComponentInChildren<PanelFadeController>(true);
-        move = moveController;
-        fade = fadeController;
+        TakeControllersBelow();
+        (moveController, fadeController) = (move, fade);
     }
 
     protected override void OnEnable()
@@ -51,7 +49,7 @@ public sealed class ArenaResultsStats : ResultsPanel
         ShowStatsPanel(true);
     }
 
-    public void ShowStatsPanel(bool show) => StartCoroutine(show ? OpenRoutine() : CloseRoutine());
+    public void ShowStatsPanel(bool show) => ShowPanel(show);
 
     /// <summary>The panel's way out: the arena's main menu.</summary>
     public void ButtonMainMenu()

@@ -20,10 +20,8 @@ public sealed class ArenaWaveResultsStats : ResultsPanel
 
     protected override void Awake()
     {
-        moveController = GetComponentInChildren<PanelMoveController>(true);
-        fadeController = GetComponentInChildren<PanelFadeController>(true);
-        move = moveController;
-        fade = fadeController;
+        TakeControllersBelow();
+        (moveController, fadeController) = (move, fade);
     }
 
     // The score registers on the same event when the menus start it, long before this scene: its total already holds this wave.
@@ -44,7 +42,7 @@ public sealed class ArenaWaveResultsStats : ResultsPanel
         ShowStatsPanel(true);
     }
 
-    public void ShowStatsPanel(bool show) => StartCoroutine(show ? OpenRoutine() : CloseRoutine());
+    public void ShowStatsPanel(bool show) => ShowPanel(show);
 
     /// <summary>The close button: once per opening, so a second press cannot skip a wave.</summary>
     public void ButtonClosePanel()

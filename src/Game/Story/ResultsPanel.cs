@@ -18,6 +18,15 @@ public abstract class ResultsPanel : Behaviour
     /// <summary>True from an opening until the close begins.</summary>
     public bool IsShowing { get; private set; }
 
+    /// <summary>The first fade and move controllers on the object or below it.</summary>
+    protected void TakeControllersBelow()
+    {
+        move = GetComponentInChildren<PanelMoveController>(true);
+        fade = GetComponentInChildren<PanelFadeController>(true);
+    }
+
+    protected void ShowPanel(bool show) => StartCoroutine(show ? OpenRoutine() : CloseRoutine());
+
     protected void ClosedAtStart()
     {
         if (fade.IsAlive()) fade!.ClosePanel();
