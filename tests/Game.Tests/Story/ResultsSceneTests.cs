@@ -17,4 +17,19 @@ public class ResultsSceneTests : SavedStateGameTest
             EngineObject.FindObjectsOfType<ArenaWaveResultsStats>(true).Count, EngineObject.FindObjectsOfType<ArenaResultsStats>(true).Count));
         Assert.All(EngineObject.FindObjectsOfType<ResultsPanel>(true), p => Assert.False(p.IsShowing));
     }
+
+    [Fact]
+    public void An_endless_death_text_closed_opens_the_endless_panel_in_the_story_game_scene()
+    {
+        Game.LoadScene(LevelManager.Sol_Game);
+        GameControl.currentGameMode = GameControl.GameMode.ENDLESS;
+        Game.Frames(2);
+        var panel = EngineObject.FindObjectOfType<EndlessResultsStats>()!;
+        PlayerController.RaiseOnPlayerLose(null);
+        Game.Seconds(3f);
+        Assert.False(panel.IsShowing);
+        Game.PressKey(KeyCode.Space);
+        Game.Seconds(1.5f);
+        Assert.Equal((true, GameControl.GameState.PAUSED), (panel.IsShowing, GameControl.currentGameState));
+    }
 }
