@@ -13,6 +13,7 @@ internal static class EditionScenes
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
+        LivesHud.Build();
         PauseMenuScenes.Build();
         ResultsPanelScenes.BuildEndless();
     }
@@ -25,6 +26,7 @@ internal static class EditionScenes
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
+        LivesHud.Build();
         PauseMenuScenes.Build();
         ResultsPanelScenes.BuildArena();
     }
