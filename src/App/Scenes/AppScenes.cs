@@ -24,7 +24,7 @@ internal static class AppScenes
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
             or RuneViewScene.Taken or SpellBook
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
-        || StoryScene.SheetScenes().Contains(name);
+        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -51,6 +51,8 @@ internal static class AppScenes
         catalog.Add(Settings, _ => SettingsScene.Build(edition));
         catalog.Add(SettingsScene.ResetDialog, _ => SettingsScene.Build(Edition.Story, resetDialog: true));
         catalog.Add(Pause, _ => PlayScene.Build(paused: true));
+        foreach (var view in new[] { ResultsScene.Endless, ResultsScene.Wave, ResultsScene.Arena })
+            catalog.Add(view, _ => ResultsScene.Build(view));
         for (int i = 0; i < StoryScene.ActPages.Length; i++)
         {
             int act = i;

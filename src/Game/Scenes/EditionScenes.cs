@@ -15,6 +15,7 @@ internal static class EditionScenes
         HudScenes.AreaLabel();
         LivesHud.Build();
         PauseMenuScenes.Build();
+        ResultsPanelScenes.BuildEndless();
     }
 
     public static void BuildArenaGame(Scene scene)
@@ -27,6 +28,7 @@ internal static class EditionScenes
         HudScenes.AreaLabel();
         LivesHud.Build();
         PauseMenuScenes.Build();
+        ResultsPanelScenes.BuildArena();
     }
 
     private static void SpellSounds() => new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();
