@@ -7,6 +7,9 @@ public class Inventory
     /// <summary>The inventory of the running level, or null.</summary>
     public static Inventory? Instance { get; set; }
 
+    /// <summary>Whether the item bar may open on this level; the first two story levels are played without it.</summary>
+    public static bool Activated;
+
     public int equippedItemIndex;
 
     /// <summary>True while the item bar is open; the bar itself comes with the item bar's issue.</summary>
@@ -18,5 +21,9 @@ public class Inventory
     /// <summary>A new array of new records for the three slots.</summary>
     public int[][] GetInventoryItemsArray() => slotRecords.Select(r => (int[])r.Clone()).ToArray();
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        Activated = false;
+    }
 }

@@ -39,6 +39,9 @@ public partial class PlayerController
 
     public void AnnounceTurnPhaseEnd(TurnManager.TurnPhase phase) => RaiseOnPlayerTurnPhaseEnd(phase);
 
+    /// <summary>Forgets the pending move: the hero stays on the tile it stands on.</summary>
+    public void ResetPlayerControllerValues() => currentMove = currentPosition;
+
     // Walkable (or the companion's), no enemy on it, and a board tile rather than a rune.
     private static bool IsFreeTileToMoveOnto(World? tile) =>
         tile != null && (tile.isWalkable || tile.hasGirlOnTile) && !tile.hasEnemyOnTile && tile.CompareTag("World");

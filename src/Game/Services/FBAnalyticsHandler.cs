@@ -24,6 +24,13 @@ public static partial class FBAnalyticsHandler
             ["GameMode"] = gameMode,
         });
 
+    public static void LogLevelCompleted(string level, string gameMode) =>
+        Client.LogAppEvent("LevelCompleted", 1f, new Dictionary<string, object?>
+        {
+            ["GameLevel"] = level,
+            ["GameMode"] = gameMode,
+        });
+
     /// <summary>The level number as text: the run's level index plus one.</summary>
     public static string GetGameLevel() => (LevelMapController.currentLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
 

@@ -16,6 +16,9 @@ public partial class Spell : InventoryItem
 
     public ElementalClass elementalClass;
 
+    /// <summary>The act whose runes offer the spell most often.</summary>
+    public ITEMACT itemAct;
+
     public Spell() => ItemType = ITEMTYPE.SPELL;
 
     public Spell(string name) : this() => ItemName = name;

@@ -32,5 +32,17 @@ public static partial class SpellsLibrary
         DeathKiss, MassGrave, Extinction, ShieldOfLight, ArmorOfRadiance, HolyProtection, AetherShift, AetherJump, AetherWarp,
     ];
 
+    /// <summary>A new array of the 16 spells runes may offer, in their draw order.</summary>
+    public static Spell[] ActiveSpells =>
+    [
+        Burn, Ignite, Incinerate, Ice, Frost, Freeze, Fissure, Tremor, Quake, Bolt, RainOfLightning, LightningStorm,
+        DeathKiss, AetherShift, AetherJump, AetherWarp,
+    ];
+
+    /// <summary>Lays the descriptions out for the running edition; the spells issue fills it in.</summary>
+    public static void Init()
+    {
+    }
+
     private static Spell Make(string name, int index) => new(name) { itemIndex = index };
 }
