@@ -19,7 +19,7 @@ internal static class AppScenes
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-            or Settings or PlayScene.Name
+            or Settings or PlayScene.Name or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 

@@ -60,6 +60,8 @@ public partial class LevelMapController : Behaviour
     public void OnSceneWasLoaded(Scene scene, LoadSceneMode mode)
     {
         if (gameObject.scene != scene) return;
+        if (!mapGenerator.IsAlive()) mapGenerator = GetComponent<TileMapGenFromTexMap>();
+        if (!gameWorld.IsAlive()) gameWorld = GetComponentInChildren<GameWorld>();
         // The last scene's tweens must not finish their work on this scene's objects.
         Tween.KillAll(complete: false);
         levelReady = ChooseLevel() && GenerateLevel(true);
