@@ -114,10 +114,21 @@ public partial class GameWorld
     /// </summary>
     public static T? DrawWeighted<T>(IReadOnlyList<KeyValuePair<T, int>> weights) where T : class
     {
+        int total = TotalWeight(weights);
+        return total <= 0 ? null : PickWeighted(weights, GameRandom.Range(0, total));
+    }
+
+    internal static int TotalWeight<T>(IReadOnlyList<KeyValuePair<T, int>> weights)
+    {
         int total = 0;
         foreach (var pair in weights) total += Math.Max(0, pair.Value);
-        if (total <= 0) return null;
-        int r = GameRandom.Range(0, total);
+        return total;
+    }
+
+    // r runs from 0 to the total − 1: the first candidate takes the first weight's worth of values, and so on, so the
+    // last one, however light, has its share.
+    internal static T? PickWeighted<T>(IReadOnlyList<KeyValuePair<T, int>> weights, int r) where T : class
+    {
         int sum = 0;
         foreach (var pair in weights)
         {
