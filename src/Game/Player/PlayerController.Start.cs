@@ -8,8 +8,6 @@ public partial class PlayerController
     protected override void Start()
     {
         base.Start();
-        currentPosition = transform.position;
-        currentMove = transform.position;
         if (CameraController.mainCam.IsAlive()) CameraController.mainCam!.InitializeCamera(transform.position);
     }
 }

@@ -23,7 +23,7 @@ internal static class GameScene
     {
         GameLayers.Define();
         // Opened on its own (from the command line, a test), the scene still needs the kept music and camera.
-        if (GameMusicController.instance == null) SceneManager.LoadScene(LevelManager.MUSIC, LoadSceneMode.Additive);
+        if (GameMusicController.instance == null) LoadMusicOnceLoaded(scene);
         if (!CameraController.mainCam.IsAlive()) SceneKit.MainCamera();
 
         var root = new GameObject("GVXSystem");
@@ -46,6 +46,19 @@ internal static class GameScene
         canvases.Add(HudScenes.AreaLabel().GetComponentInParent<Canvas>()!);
         // The root switches the canvases on when it wakes, after the scene has made them.
         root.AddComponent<GVXSystem>().UI_Canvases = canvases.Where(c => c != null).ToArray();
+    }
+
+    // Loaded beside the game scene once that is the active scene, so the music scene never becomes the active one; ahead
+    // of the level set-up, which asks the music for the act's theme in the same notification.
+    private static void LoadMusicOnceLoaded(Scene scene)
+    {
+        void Load(Scene loaded, LoadSceneMode mode)
+        {
+            if (loaded != scene) return;
+            SceneManager.sceneLoaded -= Load;
+            if (GameMusicController.instance == null) SceneManager.LoadScene(LevelManager.MUSIC, LoadSceneMode.Additive);
+        }
+        SceneManager.sceneLoaded += Load;
     }
 
     // The tile pool sits below the world population, which gathers its walkable tiles from below itself.
