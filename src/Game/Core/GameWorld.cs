@@ -22,13 +22,14 @@ public partial class GameWorld : Behaviour
     internal const int MaxGirlDraws = 64;
 
     public static List<World> walkableTiles = new();
+    /// <summary>The positions of the board's free walkable tiles; a moving enemy swaps the tile it enters for the one it leaves.</summary>
     public static List<Vector3> walkableTileVectors = new();
     public static Random? gameWorldPrng;
 
     /// <summary>The level is placed: the loading image fades from the first alpha to the second.</summary>
     public static event Action<float, float>? OnSceneUIReady;
 
-    /// <summary>The world is ready, with the act's follow-spot colour.</summary>
+    /// <summary>The level is placed and lit; the argument is the act's follow-spot colour.</summary>
     public static event Action<Color>? OnGameWorldReady;
 
     public Template? playerTemplate;
@@ -62,8 +63,8 @@ public partial class GameWorld : Behaviour
             SetRuneItems(currentLevel);
         }
         else Log.Error("[GameWorld] No level record; no creatures are placed and the runes offer nothing");
-        OnSceneUIReady?.Invoke(1f, 0f);
-        OnGameWorldReady?.Invoke(currentStoryAct?.followSpotColor ?? Color.white);
+        RaiseOnSceneUIReady(1f, 0f);
+        RaiseOnGameWorldReady(currentStoryAct?.followSpotColor ?? Color.white);
     }
 
     /// <summary>Sets the creature cap of the act; other acts keep the scene's.</summary>
@@ -212,6 +213,8 @@ public partial class GameWorld : Behaviour
     }
 
     internal static void RaiseOnSceneUIReady(float startValue, float endValue) => OnSceneUIReady?.Invoke(startValue, endValue);
+
+    internal static void RaiseOnGameWorldReady(Color followSpotColor) => OnGameWorldReady?.Invoke(followSpotColor);
 
     internal static Vector3 Grid(Vector2 position) => new(position.X, position.Y, 0f);
 

@@ -1,8 +1,9 @@
+using System.Numerics;
 using Gvx.Platform;
 
 namespace Gvx.Game.Combat;
 
-/// <summary>The enemy roster; so far its single instance, its lists of living and visible enemies, the closest one and its turn-phase announcement.</summary>
+/// <summary>The enemy roster; so far its single instance, its lists of living and visible enemies, the closest one, the tiles claimed this turn, its generator and its turn-phase announcement.</summary>
 public partial class EnemyTracker : Behaviour
 {
     /// <summary>The roster of the running level, or null.</summary>
@@ -10,7 +11,14 @@ public partial class EnemyTracker : Behaviour
 
     private static EnemyTracker? roster;
 
+    /// <summary>The enemies that take turns, closest to the hero first once sorted.</summary>
     public List<Enemy> activeEnemyList = new();
+
+    /// <summary>The tiles the enemies have chosen to move to this turn.</summary>
+    public HashSet<Vector3> moveLocations = new();
+
+    /// <summary>The enemies' seeded generator; the patrol's new targets come from it.</summary>
+    public XorShiftRandom enemyPrng = new(0);
 
     /// <summary>The living enemies the hero can see, in the order they came into view.</summary>
     public List<Enemy> visibleEnemies = new();
