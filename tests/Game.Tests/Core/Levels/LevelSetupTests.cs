@@ -168,6 +168,19 @@ public sealed class LevelSetupTests : SavedStateGameTest
         Assert.Equal(StoryAct.ACT_2, GVXSystem.currentStoryAct);
     }
 
+    [Fact]
+    public void The_root_switches_its_interface_canvases_on_when_it_is_made()
+    {
+        var canvas = new GameObject("HUD", typeof(RectTransform), typeof(Canvas));
+        canvas.SetActive(false);
+        var root = new GameObject("GVXSystem");
+        root.SetActive(false);
+        root.AddComponent<GVXSystem>().UI_Canvases = [canvas.GetComponent<Canvas>()!];
+        root.SetActive(true);
+
+        Assert.True(canvas.activeSelf);
+    }
+
     private static GVXLevelData Record(string field) => (GVXLevelData)typeof(GVXLevelLibrary).GetProperty(field)!.GetValue(null)!;
 
     private static ActAesthetics? LookOf(StoryAct act) => act switch

@@ -104,6 +104,28 @@ public sealed class WorldPopulationTests : GameTest
     }
 
     [Fact]
+    public void A_boss_level_puts_its_boss_on_the_boss_tile_under_the_roster()
+    {
+        var rows = PopulationFixture.Map(10, 2);
+        rows[4] = "....K.....";
+        var fixture = new PopulationFixture(rows);
+        var boss = new Template("Boss", go =>
+        {
+            go.tag = "Enemy";
+            go.AddComponent<Enemy>();
+        });
+        fixture.Level.hasBossFight = true;
+        fixture.Level.bossGameObject = boss;
+        fixture.Init();
+        fixture.Setup(StoryAct.ACT_1);
+
+        var placed = GameObject.Find("ENEMIES")!.transform.Children.Single(t => t.name == "Boss");
+        Assert.Equal(new Vector3(4f, 5f, 0f), placed.position);
+        Assert.Same(boss, fixture.World.bossTemplate);
+        Assert.Contains(placed.GetComponent<Enemy>()!, EnemyTracker.Instance!.activeEnemyList);
+    }
+
+    [Fact]
     public void Both_announcements_follow_the_placement()
     {
         var fixture = new PopulationFixture(PopulationFixture.Map(10, 2));
