@@ -154,9 +154,10 @@ public partial class LevelMapController : Behaviour
         if (MapTextureLibrary.UseStoryWalkSeed(walkSeed)) GVXLevelLibrary.TakeWalkMaps();
     }
 
-    private int LevelsPerAct(GameControl.GameMode gameMode) => gameMode switch
+    // A pool of one map still makes acts of one level; only an empty pool leaves an endless level without a map.
+    private static int LevelsPerAct(GameControl.GameMode gameMode) => gameMode switch
     {
-        GameControl.GameMode.ENDLESS => MapTextureLibrary.mapTextures.Count - 1,
+        GameControl.GameMode.ENDLESS => MapTextureLibrary.mapTextures.Count == 0 ? 0 : Math.Max(1, MapTextureLibrary.mapTextures.Count - 1),
         GameControl.GameMode.ARENA => 1,
         _ => 11,
     };

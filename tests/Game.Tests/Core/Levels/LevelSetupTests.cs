@@ -118,6 +118,20 @@ public sealed class LevelSetupTests : SavedStateGameTest
     }
 
     [Fact]
+    public void A_pool_of_one_random_map_makes_endless_acts_of_one_level()
+    {
+        SaveData.SaveCurrentGameMode(GameMode.ENDLESS);
+        var controller = Game.Spawn<LevelMapController>("LevelMap");
+        MapTextureLibrary.mapTextures.RemoveRange(1, MapTextureLibrary.mapTextures.Count - 1);
+        currentLevelIndex = 0;
+        willProgressToNextLevel = true;
+
+        Assert.True(controller.ChooseLevel());
+        Assert.Equal(1, controller.numberOfLevelsTillNextAct);
+        Assert.Equal(StoryAct.ACT_2, controller.currentStoryAct);
+    }
+
+    [Fact]
     public void An_endless_level_without_random_maps_is_refused_with_an_error()
     {
         SaveData.SaveCurrentGameMode(GameMode.ENDLESS);
