@@ -123,6 +123,7 @@ public sealed class LevelSetupTests : SavedStateGameTest
         SaveData.SaveCurrentGameMode(GameMode.ENDLESS);
         var controller = Game.Spawn<LevelMapController>("LevelMap");
         MapTextureLibrary.mapTextures.RemoveRange(1, MapTextureLibrary.mapTextures.Count - 1);
+        MapTextureLibrary.currentIndex = 0;
         currentLevelIndex = 0;
         willProgressToNextLevel = true;
 
