@@ -30,6 +30,8 @@ internal sealed record AppOptions
                                   pause (the same, paused) or _Sol_Scene_2_Game / _Bre_Scene_2_Game (the game scene:
                                   the saved run's level, or the first story level on a fresh store)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
+          --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable
+          --key NAME@N            press a key (UpArrow, W, ...) at frame N; repeatable
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;
@@ -42,6 +44,10 @@ internal sealed record AppOptions
     public int BenchFrames { get; init; }
     /// <summary>Board tiles to click, each at its frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
+    /// <summary>Drags over the board, each from its frame.</summary>
+    public IReadOnlyList<ScriptedDrag> Drags { get; init; } = Array.Empty<ScriptedDrag>();
+    /// <summary>Keys to press, each at its frame.</summary>
+    public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
@@ -56,7 +62,7 @@ internal sealed record AppOptions
                 options = options with { Help = true };
                 continue;
             }
-            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap"))
+            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap" or "--drag" or "--key"))
             {
                 error = $"Unknown argument '{arg}'";
                 return false;
@@ -102,6 +108,22 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { Taps = [.. options.Taps, tap] };
+                    break;
+                case "--drag":
+                    if (!ScriptedDrag.TryParse(value, out var drag))
+                    {
+                        error = $"--drag needs X,Y>X2,Y2@FRAME (whole numbers, the frame above 0), not '{value}'";
+                        return false;
+                    }
+                    options = options with { Drags = [.. options.Drags, drag] };
+                    break;
+                case "--key":
+                    if (!ScriptedKey.TryParse(value, out var key))
+                    {
+                        error = $"--key needs NAME@FRAME (a key name such as UpArrow, the frame above 0), not '{value}'";
+                        return false;
+                    }
+                    options = options with { Keys = [.. options.Keys, key] };
                     break;
                 case "--scene":
                     if (!AppScenes.IsKnown(value))
