@@ -5,8 +5,8 @@ namespace Gvx.Game.Scenes;
 
 /// <summary>
 /// The game scene of either edition: the root, the level map (board generator, path finder, world population with the
-/// tile pool below it, level set-up), the turn cycle and the board's light, the game state, the text box, the top
-/// panel and pause menu, the camera, input and the sounds, with the hero's and the companion's templates.
+/// tile pool below it, level set-up), the turn cycle and the board's light, the game state, the text box, the hearts
+/// and shields, the top panel and pause menu, the camera, input and the sounds, with the hero's and the companion's templates.
 /// </summary>
 internal static class GameScene
 {
@@ -44,6 +44,7 @@ internal static class GameScene
         canvases.Add(TextBoxKit.StoryTextBox().GetComponent<Canvas>()!);
         canvases.Add(TextBoxKit.ScreenFlash().GetComponent<Canvas>()!);
         canvases.Add(HudScenes.AreaLabel().GetComponentInParent<Canvas>()!);
+        canvases.Add(LivesHud.Build().GetComponentInParent<Canvas>()!);
         var pause = PauseMenuScenes.Build();
         canvases.Add(pause.topPanel.GetComponentInParent<Canvas>()!);
         canvases.Add(pause.pauseMenu.GetComponent<Canvas>()!);
