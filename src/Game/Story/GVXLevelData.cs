@@ -16,6 +16,9 @@ public class GVXLevelData
     public bool hasBossFight;
     public int maxEnemies = int.MinValue;
 
+    // The enemy templates the level places and summons from.
+    public Template?[] enemyTypesToSpawn = Array.Empty<Template?>();
+
     // The story texts: one element a page of the text box, null for no text.
     public string[]? openingStoryText;
     public string[]? inGameStoryText;

@@ -11,5 +11,9 @@ public partial class Enemy : Actor
 
     internal static void RaiseOnEnemyDamage(Enemy enemy, int damage) => OnEnemyDamage?.Invoke(enemy, damage);
 
-    internal static void ResetStatics() => OnEnemyDamage = null;
+    internal static void ResetStatics()
+    {
+        OnEnemyDamage = null;
+        ResetRosterStandInStatics();
+    }
 }
