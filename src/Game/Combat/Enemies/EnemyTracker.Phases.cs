@@ -17,7 +17,9 @@ public partial class EnemyTracker
     private readonly List<Enemy> passOrder = new();
     private float[] distanceKeys = new float[32];
     private Coroutine? walk;
-    private Action? walkCallback;
+    // One callback per enemy, made the first time it walks: a late or repeated call from one enemy can never end
+    // another's turn.
+    private readonly Dictionary<Enemy, Action> turnShownCallbacks = new();
     private Enemy? walkingEnemy;
     private Enemy? pausedEnemy;
     private float pauseLeft;
@@ -123,7 +125,7 @@ public partial class EnemyTracker
                 }
                 walkingEnemy = enemy;
                 enemy.PlayTurnLogic(activeEnemyList.IndexOf(enemy));
-                enemy.PlayTurnRender(walkCallback);
+                enemy.PlayTurnRender(TurnShownCallback(enemy));
             }
             yield return null;
         }
@@ -133,12 +135,22 @@ public partial class EnemyTracker
         AnnounceTurnPhaseEnd(TurnManager.TurnPhase.EnemyRender);
     }
 
-    // The enemy's turn display has finished: a seen enemy warns for a moment, an unseen one hands on at once.
-    private void OnEnemyTurnShown()
+    private Action TurnShownCallback(Enemy enemy)
     {
-        var enemy = walkingEnemy;
-        // Once per turn: a second call, or one from a walk that has ended, hands nothing on.
-        if (enemy == null) return;
+        if (!turnShownCallbacks.TryGetValue(enemy, out var callback))
+        {
+            callback = () => OnEnemyTurnShown(enemy);
+            turnShownCallbacks[enemy] = callback;
+        }
+        return callback;
+    }
+
+    // The enemy's turn display has finished: a seen enemy warns for a moment, an unseen one hands on at once.
+    private void OnEnemyTurnShown(Enemy enemy)
+    {
+        // Once per turn and only for the enemy whose turn it is: a second call, or one from a walk that has ended,
+        // hands nothing on.
+        if (!ReferenceEquals(enemy, walkingEnemy)) return;
         walkingEnemy = null;
         if (enemy.IsDestroyed || !enemy.IsAlive)
         {

@@ -24,7 +24,6 @@ public partial class EnemyTracker
         holdReleaseHandler = HandleEnemyHoldReleased;
         attacksHandler = UpdateEnemyAttacks;
         respawnHandler = InactiveEnemyListManager;
-        walkCallback = OnEnemyTurnShown;
     }
 
     private void Subscribe()
