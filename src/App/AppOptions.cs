@@ -20,7 +20,8 @@ internal sealed record AppOptions
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
                                   ad-panel, ad-alert, text-box (the story box: click, Space or Enter
-                                  to go on) or text-box-auto (the same, pressing by itself)
+                                  to go on), text-box-auto (the same, pressing by itself) or settings
+                                  (the settings panels over the menu)
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;

@@ -13,9 +13,11 @@ internal static class AppScenes
     public const string AdAlert = "ad-alert";
     public const string TextBox = "text-box";
     public const string TextBoxAuto = "text-box-auto";
+    public const string Settings = "settings";
 
     public static bool IsKnown(string name) =>
-        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or TextBox or TextBoxAuto || BoardScene.Acts.Any(a => a.scene == name);
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or TextBox or TextBoxAuto or Settings ||
+        BoardScene.Acts.Any(a => a.scene == name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -33,6 +35,7 @@ internal static class AppScenes
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
         catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
+        catalog.Add(Settings, _ => SettingsScene.Build(edition));
         return catalog;
     }
 

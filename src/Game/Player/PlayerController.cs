@@ -23,6 +23,9 @@ public partial class PlayerController : Actor
     /// <summary>The hero has been hit, with the damage.</summary>
     public static event Action<int>? OnPlayerDamage;
 
+    /// <summary>The weapon-move rule switch of the mode panel; on by default, and nothing in the game reads it.</summary>
+    public static bool PlayerMovesOnWeaponAttack = true;
+
     protected override void Awake()
     {
         base.Awake();
@@ -53,5 +56,6 @@ public partial class PlayerController : Actor
         OnPlayerLose = null;
         OnPlayerDamage = null;
         Instance = null;
+        PlayerMovesOnWeaponAttack = true;
     }
 }

@@ -2,12 +2,13 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Scenes;
 
-/// <summary>The scenes that later issues fill in: the game scenes, the store, the music controller and the developer scene.</summary>
+/// <summary>The scenes that later issues fill in: the game scenes, the store and the developer scene.</summary>
 internal static class EditionScenes
 {
     public static void BuildStoryGame(Scene scene)
     {
         new GameObject("GVXSystem");
+        SpellSounds();
         SceneKit.Placeholder("SOLVARE", "Story game");
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
@@ -16,14 +17,15 @@ internal static class EditionScenes
     public static void BuildArenaGame(Scene scene)
     {
         new GameObject("GVXSystem").AddComponent<GVX_Bre_System>();
+        SpellSounds();
         SceneKit.Placeholder("BRESSA", "Arena game");
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
     }
 
-    public static void BuildStore(Scene scene) => new GameObject("GVX_IAP");
+    private static void SpellSounds() => new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();
 
-    public static void BuildMusic(Scene scene) => new GameObject("GameMusicController").AddComponent<GameMusicController>();
+    public static void BuildStore(Scene scene) => new GameObject("GVX_IAP");
 
     public static void BuildGod(Scene scene)
     {

@@ -1,6 +1,18 @@
 namespace Gvx.Game.Spells;
 
-/// <summary>Stand-in for the spell record until the spell issue: a spell is an item.</summary>
+/// <summary>Stand-in for the spell record, filled in by the spells issue: a spell is an item, so far with only its element.</summary>
 public partial class Spell : InventoryItem
 {
+    public enum ElementalClass
+    {
+        FIRE = 0,
+        ICE = 1,
+        EARTH = 2,
+        LIGHTNING = 3,
+        VOID = 4,
+        RADIANCE = 5,
+        AETHER = 6,
+    }
+
+    public ElementalClass elementalClass;
 }

@@ -13,12 +13,15 @@ public partial class CodeResourcePathTests
     public static TheoryData<string, string> PathsInCode()
     {
         var data = new TheoryData<string, string>();
+        // Several sound fields share one file; each file and path pair is checked once.
+        var seen = new HashSet<(string, string)>();
         var src = Path.Combine(Path.GetDirectoryName(AssetFiles.Root)!, "src", "Game");
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             foreach (Match m in PathLiteral().Matches(File.ReadAllText(file)))
             {
-                data.Add(Path.GetRelativePath(src, file), m.Groups[1].Value);
+                var pair = (Path.GetRelativePath(src, file), m.Groups[1].Value);
+                if (seen.Add(pair)) data.Add(pair.Item1, pair.Item2);
             }
         }
         return data;

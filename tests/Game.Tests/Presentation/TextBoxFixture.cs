@@ -44,7 +44,9 @@ public abstract class TextBoxFixture : GameTest
     {
         LevelMapController.currentLevel = level;
         Game.LoadScene(BoxScene);
-        Music = new GameObject("Music").AddComponent<GameMusicController>();
+        // The controller as the music scene builds it, with its pool of sound sources.
+        using (Host.DeferActivation()) MusicScene.Build(SceneManager.GetActiveScene());
+        Music = GameMusicController.instance!;
         Game.Frame();
         return Ui;
     }
@@ -95,7 +97,7 @@ public abstract class TextBoxFixture : GameTest
     }
 
     protected int StoryTextSounds() =>
-        Music.GetComponents<AudioSource>().Count(s => ReferenceEquals(s.clip, MusicLibrary.SFX.storyText__SFX) && s.isPlaying);
+        Music.GetComponentsInChildren<AudioSource>().Count(s => ReferenceEquals(s.clip, MusicLibrary.SFX.storyText__SFX) && s.isPlaying);
 
     protected string? ConfirmLabel => Ui.confirmButtonText?.text;
 

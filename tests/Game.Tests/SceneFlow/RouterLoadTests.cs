@@ -53,6 +53,7 @@ public sealed class RouterLoadTests : SceneFlowTest
         Game.Seconds(2.5f);
         Trace.Steps.Clear();
         var music = GameMusicController.instance!;
+        int transitionSounds = TransitionSounds(music);
 
         NewCaller().StartCoroutine(LevelManager.LoadGame_Bre());
         Assert.True(Game.Until(() => IsOpen(LevelManager.Bre_Game) && !LevelManager.IsLoading, 6f), Trace.ToString());
@@ -61,7 +62,7 @@ public sealed class RouterLoadTests : SceneFlowTest
         var fadeIn = Trace.First("fade 0->1");
         var fadeOut = Trace.First("fade 1->0");
         Assert.InRange(fadeOut.Time - fadeIn.Time, 1f, 1f + 1.5f / 60f);
-        Assert.Equal(2, music.gameObject.GetComponents<AudioSource>().Count(s => s.clip == MusicLibrary.SFX.levelTransition__SFX));
+        Assert.Equal(transitionSounds + 2, TransitionSounds(music));
         Assert.True(Trace.First("loaded Async_LoadingScreen").Frame < Trace.First("loaded Async_IAP (Additive)").Frame);
         Assert.True(Trace.First("loaded Async_IAP (Additive)").Frame < Trace.First("loaded _Bre_Scene_2_Game (Additive)").Frame);
         Assert.True(Trace.First("unloaded Async_LoadingScreen").Frame > Trace.First("loaded _Bre_Scene_2_Game").Frame);
@@ -156,8 +157,12 @@ public sealed class RouterLoadTests : SceneFlowTest
         LevelManager.TriggerFadeOutEvent();
         Assert.Equal(new[] { "LEVEL LOAD EVENT NOT INVOKED!!!", "LEVEL UNLOAD EVENT NOT INVOKED!!!" },
             Logs.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
-        Assert.DoesNotContain(music.gameObject.GetComponents<AudioSource>(), s => s.clip == MusicLibrary.SFX.levelTransition__SFX);
+        Assert.DoesNotContain(music.gameObject.GetComponentsInChildren<AudioSource>(), s => s.clip == MusicLibrary.SFX.levelTransition__SFX);
     }
+
+    // Pooled sources keep the clip they last played, so each transition sound leaves one more source holding it.
+    private static int TransitionSounds(GameMusicController music) =>
+        music.gameObject.GetComponentsInChildren<AudioSource>().Count(s => s.clip == MusicLibrary.SFX.levelTransition__SFX);
 
     // The music scene alone: a music controller to play through, and no fader listening.
     private void BootStoryMusicOnly()

@@ -4,13 +4,10 @@ using Gvx.Platform;
 namespace Gvx.Game.Tests.SceneFlow;
 
 /// <summary>Base of scene-flow tests: the game's own scene catalogue, a scratch data folder for the saved state, and a trace.</summary>
-public abstract class SceneFlowTest : GameTest
+public abstract class SceneFlowTest : SavedStateGameTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "gvx-flow-test-" + Guid.NewGuid().ToString("N"));
-
-    private protected SceneFlowTest() : base(GameScenes.CreateCatalog())
+    private protected SceneFlowTest()
     {
-        UserFolders.DataFolderOverride = folder;
         Trace = new FlowTrace();
     }
 
@@ -39,14 +36,6 @@ public abstract class SceneFlowTest : GameTest
     {
         Trace.Dispose();
         base.Dispose();
-        UserFolders.ResetStatics();
-        try
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
         GC.SuppressFinalize(this);
     }
 }

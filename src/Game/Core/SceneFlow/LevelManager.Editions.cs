@@ -63,6 +63,14 @@ public static partial class LevelManager
 
     public static IEnumerator LoadSplash() => Guarded("LoadSplash", () => FadeWaitLoadForEdition(Sol_Splash, Bre_Splash));
 
+    /// <summary>The main-menu load of the running edition: the story or arena edition's own, the edition-picking one for any other title.</summary>
+    public static IEnumerator LoadEditionMainMenu() => GVXSystem.current_GVX_Title switch
+    {
+        GVXSystem.GVX_Title.SOLVARE => LoadMainMenu_Sol(),
+        GVXSystem.GVX_Title.BRESSA => LoadMainMenu_Bre(),
+        _ => LoadMainMenu(),
+    };
+
     public static IEnumerator LoadMainMenu() => Guarded("LoadMainMenu", () => FadeWaitLoadForEdition(Sol_MainMenu, Bre_MainMenu));
 
     public static IEnumerator LoadGame() => Guarded("LoadGame", () => FadeWaitLoadForEdition(Sol_Game, Bre_Game));
