@@ -13,11 +13,11 @@ public static class EnemyHealthBarTemplate
     private static readonly Color Empty = Color.FromBytes(58, 24, 30, 230);
     private static readonly Color Fill = Color.FromBytes(206, 44, 52);
 
-    public static readonly Template Template = new(Name, Build);
+    public static readonly Template Template = new(Name, Build, typeof(RectTransform));
 
     private static void Build(GameObject go)
     {
-        var rect = go.AddComponent<RectTransform>();
+        var rect = (RectTransform)go.transform;
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
         rect.pivot = new Vector2(0.5f, 0.5f);
         rect.sizeDelta = Size;
