@@ -74,7 +74,7 @@ public class Detect : Behaviour
     {
         var girl = go.GetComponent<GirlCharacter>();
         if (girl == null || girl.IsVisible) return;
-        var tile = girl.occupiedTile ?? girl.OccupiedTile;
+        var tile = girl.OccupiedTile;
         if (tile != null && tile.tileIsLitByPlayer) return;
         PlayPulse(girlParticleSPool, girl.transform.position);
         PlaySound(MusicLibrary.SFX.girlDetected__SFX);
