@@ -73,16 +73,11 @@ public class BoardGenerationBenchmarks
     private static Sprite[] Sprites(int count) => Enumerable.Range(0, count)
         .Select(i => Sprite.Create(new Texture2D(32, 32) { name = "s" + i }, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32f)).ToArray();
 
-    private static TerrainsType[] Terrains() => Enumerable.Range(0, 10).Select(k => new TerrainsType
+    private static TerrainsType[] Terrains() => BoardRules.TerrainTable(entry =>
     {
-        name = ((Terrains)k).ToString(),
-        tag = k is 4 or 7 or 8 ? "Rune" : "World",
-        height = k,
-        terrainType = (Terrains)k,
-        walkable = k is 0 or 3 or 5 or 6 or 9,
-        sprites = Sprites(k == 2 ? 47 : 4),
-        mainLitColor = Color.white,
-        litColors = [Color.white, Color.grey],
-        chanceToRandomizeColor = 30,
-    }).ToArray();
+        entry.sprites = Sprites((int)entry.terrainType == BoardRules.WaterCode ? 47 : 4);
+        entry.mainLitColor = Color.white;
+        entry.litColors = [Color.white, Color.grey];
+        entry.chanceToRandomizeColor = 30;
+    });
 }

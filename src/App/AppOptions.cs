@@ -19,9 +19,12 @@ internal sealed record AppOptions
           --screenshot PATH.png   save the last frame as a PNG
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
-                                  ad-panel, ad-alert, text-box (the story box: click, Space or Enter
-                                  to go on), text-box-auto (the same, pressing by itself) or settings
-                                  (the settings panels over the menu)
+                                  ad-panel, ad-alert, area-label or area-label-wave (the play screen's area label),
+                                  text-box (the story box: click, Space or Enter to go on), text-box-auto
+                                  (the same, pressing by itself), settings (the settings panels over the menu),
+                                  story-act1 .. story-act4 (a written page of each act in the box),
+                                  story-pages-01 .. story-pages-92 (every story page, three boxes a screen) or
+                                  story-fit (every page laid out in the box's label)
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;

@@ -1,8 +1,6 @@
 using System.Text;
-using Gvx.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using Texture2D = Gvx.Platform.Texture2D;
 
 namespace Gvx.Platform.Raylib;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Gvx.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlTexture = Raylib_cs.Texture2D;

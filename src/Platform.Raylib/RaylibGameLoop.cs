@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Gvx.Platform;
 
 namespace Gvx.Platform.Raylib;
 

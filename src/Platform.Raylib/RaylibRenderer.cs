@@ -1,10 +1,7 @@
 using System.Numerics;
-using Gvx.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using Color = Gvx.Platform.Color;
-using Texture2D = Gvx.Platform.Texture2D;
 
 namespace Gvx.Platform.Raylib;
 

@@ -1,10 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Gvx.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlTexture = Raylib_cs.Texture2D;
-using Texture2D = Gvx.Platform.Texture2D;
 
 namespace Gvx.Platform.Raylib;
 

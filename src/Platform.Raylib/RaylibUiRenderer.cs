@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Gvx.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using GvxColor = Gvx.Platform.Color;

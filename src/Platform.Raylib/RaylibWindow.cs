@@ -1,4 +1,3 @@
-using Gvx.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -13,16 +13,16 @@ internal static class Shots
 
     private static readonly ConcurrentDictionary<string, Lazy<(PngImage image, string stdout)>> Taken = new();
 
-    /// <summary>The last of a few frames of the scene, with what the app printed.</summary>
-    public static (PngImage image, string stdout) Of(string scene) =>
-        Taken.GetOrAdd(scene, s => new Lazy<(PngImage, string)>(() => Take(s))).Value;
+    /// <summary>The last of a few frames of the scene (or of as many as asked for), with what the app printed.</summary>
+    public static (PngImage image, string stdout) Of(string scene, int frames = 4) =>
+        Taken.GetOrAdd(scene, s => new Lazy<(PngImage, string)>(() => Take(s, frames))).Value;
 
-    private static (PngImage, string) Take(string scene)
+    private static (PngImage, string) Take(string scene, int frames)
     {
         Directory.CreateDirectory(Folder);
         string path = Path.Combine(Folder, scene + ".png");
         File.Delete(path);
-        var (code, stdout, stderr) = AppProcess.Run(true, "--scene", scene, "--frames", "4", "--screenshot", path);
+        var (code, stdout, stderr) = AppProcess.Run(true, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path);
         Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
         Assert.True(File.Exists(path), $"no screenshot at {path}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("[error]", stdout + stderr);

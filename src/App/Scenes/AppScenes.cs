@@ -11,13 +11,17 @@ internal static class AppScenes
     public const string Showcase = "showcase";
     public const string AdPanel = "ad-panel";
     public const string AdAlert = "ad-alert";
+    public const string AreaLabel = "area-label";
+    public const string AreaLabelWave = "area-label-wave";
     public const string TextBox = "text-box";
     public const string TextBoxAuto = "text-box-auto";
     public const string Settings = "settings";
 
     public static bool IsKnown(string name) =>
-        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or TextBox or TextBoxAuto or Settings ||
-        BoardScene.Acts.Any(a => a.scene == name);
+        name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
+            or Settings
+        || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
+        || StoryScene.SheetScenes().Contains(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -33,9 +37,23 @@ internal static class AppScenes
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
+        catalog.Add(AreaLabel, _ => AreaScene.Build(wave: false));
+        catalog.Add(AreaLabelWave, _ => AreaScene.Build(wave: true));
         catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
         catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
         catalog.Add(Settings, _ => SettingsScene.Build(edition));
+        for (int i = 0; i < StoryScene.ActPages.Length; i++)
+        {
+            int act = i;
+            catalog.Add(StoryScene.ActPages[i].scene, _ => StoryScene.BuildActPage(act));
+        }
+        int sheet = 0;
+        foreach (var name in StoryScene.SheetScenes())
+        {
+            int which = sheet++;
+            catalog.Add(name, _ => StoryScene.BuildSheet(which));
+        }
+        catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
         return catalog;
     }
 

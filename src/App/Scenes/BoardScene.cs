@@ -32,7 +32,9 @@ internal static class BoardScene
         var look = ActAesthetics.Load(lookName);
         if (texture == null || look == null)
         {
-            Log.Error($"[BoardScene] Map {map} or look {lookName} is missing; the board stays empty");
+            string missing = texture == null && look == null ? $"Map {map} and look {lookName} are"
+                : texture == null ? $"Map {map} is" : $"Look {lookName} is";
+            Log.Error($"[BoardScene] {missing} missing; the board stays empty");
             return;
         }
 
@@ -41,7 +43,7 @@ internal static class BoardScene
         var tiles = new GameObject("Tiles");
         tiles.transform.SetParent(board.transform, false);
         tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
-        generator.terrains = TerrainTable();
+        generator.terrains = BoardRules.GameTerrainTable();
         var level = new GVXLevelData(map) { textureMap = texture };
         if (!generator.GenerateMap(Seed, level, look)) return;
 
@@ -59,41 +61,6 @@ internal static class BoardScene
         fit.height = LevelMapController.fullMapHeight;
         fit.Apply();
         Log.Info($"[BoardScene] {map} with {look.actName}: {fit.width} x {fit.height} tiles");
-    }
-
-    /// <summary>
-    /// The board's terrain table, in the order of the terrain codes. The act look replaces the sprites and colours of the
-    /// floor, tree and water entries; the runes keep the sprite library's and are lit plain white before their rune colour.
-    /// </summary>
-    public static TerrainsType[] TerrainTable()
-    {
-        SpriteLibrary.Init();
-        var table = new TerrainsType[10];
-        for (int k = 0; k < table.Length; k++)
-        {
-            var terrain = (Terrains)k;
-            bool rune = terrain is Terrains.PlayerRune or Terrains.EnemyRune or Terrains.GreyRune;
-            Sprite? runeSprite = terrain switch
-            {
-                Terrains.PlayerRune => SpriteLibrary.blueRune_active,
-                Terrains.EnemyRune => SpriteLibrary.redRune_active,
-                Terrains.GreyRune => SpriteLibrary.yellowRune_active,
-                _ => null,
-            };
-            table[k] = new TerrainsType
-            {
-                name = terrain.ToString(),
-                tag = rune ? "Rune" : "World",
-                height = k,
-                terrainType = terrain,
-                walkable = terrain is Terrains.ForestFloor or Terrains.PlayerStart or Terrains.GirlStart
-                    or Terrains.EnemySpawn or Terrains.BossStart,
-                sprites = runeSprite != null ? [runeSprite] : [],
-                mainLitColor = Color.white,
-                chanceToRandomizeColor = rune ? 0 : 50,
-            };
-        }
-        return table;
     }
 
     /// <summary>Keeps the whole board in view whatever the window's shape.</summary>

@@ -1,4 +1,3 @@
-using Gvx.Game.Scenes;
 using Gvx.Platform;
 
 namespace Gvx.App;

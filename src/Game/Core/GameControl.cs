@@ -34,7 +34,9 @@ public sealed partial class GameControl : Behaviour
     // Every state change takes a new ticket; a delayed time-scale switch holding an older one is stale.
     private static int timeScaleTicket;
 
-    public static GameControl? Instance { get; private set; }
+    public static GameControl? Instance { get => instance; private set => instance = value; }
+
+    private static GameControl? instance;
     public static GameState currentGameState { get; private set; }
     public static GameMode currentGameMode;
     public static bool isLevelCleared;
@@ -55,13 +57,7 @@ public sealed partial class GameControl : Behaviour
     {
         SetStateNow(GameState.GAME);
         // An instance destroyed with an earlier scene is not a rival.
-        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
-        {
-            isDuplicate = true;
-            Destroy(this);
-            return;
-        }
-        Instance = this;
+        isDuplicate = !SingleInstance.Claim(ref instance, this, DuplicateRemoval.Component, keepAcrossLoads: false);
     }
 
     protected override void OnEnable()
@@ -83,7 +79,7 @@ public sealed partial class GameControl : Behaviour
             GameUI.OnUIDisable -= CheckIsLevelCleared;
             subscribed = false;
         }
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>Enters the state now; the time scale follows 0.39 s of real time later, unless a newer change comes first.</summary>
@@ -98,7 +94,7 @@ public sealed partial class GameControl : Behaviour
     public static void ReturnToGameState(GameState fromState)
     {
         SetTimeScaleNow(1f);
-        PersistentRoutines.Start(ReturnLater(fromState));
+        PersistentRoutines.Start(ReturnLater(fromState, timeScaleTicket));
     }
 
     private static IEnumerator SwitchTimeScale(int ticket, float scale)
@@ -107,11 +103,12 @@ public sealed partial class GameControl : Behaviour
         if (ticket == timeScaleTicket) Time.timeScale = scale;
     }
 
-    private static IEnumerator ReturnLater(GameState fromState)
+    private static IEnumerator ReturnLater(GameState fromState, int ticket)
     {
         yield return ReturnWait;
-        // Someone else moved the state on meanwhile: theirs stands.
-        if (currentGameState == fromState) SetStateNow(GameState.GAME);
+        // Any state change since the return stands, even one back to the state left: a pause opened again within the
+        // wait must not be switched to play under its own menu.
+        if (ticket == timeScaleTicket && currentGameState == fromState) SetStateNow(GameState.GAME);
     }
 
     private static void SetStateNow(GameState gameState)
@@ -142,7 +139,7 @@ public sealed partial class GameControl : Behaviour
 
     internal static void ResetStatics()
     {
-        Instance = null;
+        instance = null;
         currentGameState = GameState.GAME;
         currentGameMode = GameMode.STORY;
         isLevelCleared = false;

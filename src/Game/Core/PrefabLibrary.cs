@@ -13,22 +13,14 @@ public sealed class PrefabLibrary : Behaviour
     protected override void Awake()
     {
         // The registry of the first scene serves the whole run; one destroyed with its host does not count.
-        if (!instance.IsAlive())
-        {
-            instance = this;
-            DontDestroyOnLoad(gameObject);
-        }
-        else if (!ReferenceEquals(instance, this))
-        {
-            Destroy(this);
-        }
+        SingleInstance.Claim(ref instance, this, DuplicateRemoval.Component, keepAcrossLoads: true);
         allPrefabNames = new string?[allPrefabs.Length];
         for (int i = 0; i < allPrefabs.Length; i++) allPrefabNames[i] = allPrefabs[i]?.name;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>The template of the name (the later one when two share it), or null.</summary>

@@ -66,10 +66,17 @@ public static partial class SaveData
         DeleteKey(CURRENT_STORY_LEVEL);
     }
 
+    // A pool already in place is the one to read; an empty one may only mean the catalogue is not set up yet.
+    private static List<Texture2D> MapPool()
+    {
+        if (MapTextureLibrary.mapTextures.Count == 0) MapTextureLibrary.Init();
+        return MapTextureLibrary.mapTextures;
+    }
+
     /// <summary>Stores the ENDLESS map in progress by its position in the map pool and by its name; a texture that is not in the pool stores nothing.</summary>
     public static void SaveCurrentMap(Texture2D texture)
     {
-        var pool = MapTextureLibrary.mapTextures;
+        var pool = MapPool();
         int position = pool.IndexOf(texture);
         if (position < 0) return;
         StoreIntData(CURRENT_MAP, position);
@@ -87,7 +94,7 @@ public static partial class SaveData
     /// <summary>The saved ENDLESS map, or null when none is saved or it is no longer in the pool.</summary>
     public static Texture2D? GetCurrentMap()
     {
-        var pool = MapTextureLibrary.mapTextures;
+        var pool = MapPool();
         if (HasKey(CURRENT_MAP_NAME))
         {
             var name = GetStringData(CURRENT_MAP_NAME);

@@ -9,7 +9,7 @@ public static partial class SpriteLibrary
     {
         protected GVXSprite(string folder, string file)
         {
-            sprite = Resources.Load<Sprite>(folder + file.ToLowerInvariant());
+            sprite = SpriteCache.Load(folder + file.ToLowerInvariant());
             if (sprite == null) Log.Error("Can't load " + file);
         }
 

@@ -1,5 +1,3 @@
-using Gvx.Platform;
-
 namespace Gvx.Game.Core;
 
 /// <summary>The icons and board sprites the item catalogues and the board name by field, loaded once and kept by file name as well.</summary>
@@ -107,11 +105,18 @@ public static partial class SpriteLibrary
     public static WorldSprite yellowRune_active = null!;
     public static WorldSprite yellowRune_unactive = null!;
 
-    static SpriteLibrary() => Load();
+    private static bool loaded;
 
-    /// <summary>Makes sure the library is loaded; nothing more.</summary>
+    /// <summary>Loads the library on its first call; later calls do nothing. Call it before reading the fields.</summary>
+    /// <remarks>
+    /// An explicit first use, not a static constructor: the loading happens when the caller chooses, and a missing
+    /// sprite is a log line and an empty holder instead of a type that can never be used again.
+    /// </remarks>
     public static void Init()
     {
+        if (loaded) return;
+        loaded = true;
+        Load();
     }
 
     private static void Load()
@@ -229,6 +234,11 @@ public static partial class SpriteLibrary
         return holder;
     }
 
-    // Tests point the resources at other folders; the library then loads again from there.
-    internal static void ResetStatics() => Load();
+    // The holders and dictionaries start again as at the first use; their sprites come from the cache of decoded
+    // files, so a reset reads nothing from disk (a test that points the resources elsewhere gets that folder's files).
+    internal static void ResetStatics()
+    {
+        loaded = false;
+        Init();
+    }
 }

@@ -5,11 +5,14 @@ namespace Gvx.Game.Core;
 /// <summary>In-place shuffles.</summary>
 public static class Utility
 {
+    // Each shuffle takes a generator of its own, unseeded unless a replay has set the master seed.
+    private const string ShufflePurpose = "shuffle";
+
     /// <summary>Shuffles the list in place, differently on every run, and returns it.</summary>
-    public static List<T>? FisherYatesShuffleList<T>(List<T>? list) => FisherYatesShuffleList(list, new Random());
+    public static List<T>? FisherYatesShuffleList<T>(List<T>? list) => FisherYatesShuffleList(list, GameRandom.NewGenerator(ShufflePurpose));
 
     /// <summary>Shuffles the array in place, differently on every run, and returns it.</summary>
-    public static T[]? FisherYatesShuffleArray<T>(T[]? array) => FisherYatesShuffleArray(array, new Random());
+    public static T[]? FisherYatesShuffleArray<T>(T[]? array) => FisherYatesShuffleArray(array, GameRandom.NewGenerator(ShufflePurpose));
 
     internal static List<T>? FisherYatesShuffleList<T>(List<T>? list, Random random)
     {

@@ -7,7 +7,9 @@ namespace Gvx.Game.Player;
 public partial class PlayerController : Actor
 {
     /// <summary>The hero of the running level, or null.</summary>
-    public static PlayerController? Instance { get; set; }
+    public static PlayerController? Instance { get => hero; set => hero = value; }
+
+    private static PlayerController? hero;
 
     /// <summary>The tile the hero's current move ends on (its own tile while it stands still).</summary>
     public Vector3 currentMove;
@@ -29,19 +31,15 @@ public partial class PlayerController : Actor
     protected override void Awake()
     {
         base.Awake();
-        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
+        // A second hero loses only its component, at the end of the frame; the rest of its creation still runs.
+        SingleInstance.Claim(ref hero, this, DuplicateRemoval.Component, keepAcrossLoads: false);
         currentMove = transform.position;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(ref hero, this);
     }
 
     internal static void RaiseOnPlayerTurnPhaseEnd(TurnManager.TurnPhase phase) => OnPlayerTurnPhaseEnd?.Invoke(phase);
@@ -55,7 +53,7 @@ public partial class PlayerController : Actor
         OnPlayerTurnPhaseEnd = null;
         OnPlayerLose = null;
         OnPlayerDamage = null;
-        Instance = null;
+        hero = null;
         PlayerMovesOnWeaponAttack = true;
     }
 }

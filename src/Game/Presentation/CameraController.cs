@@ -11,7 +11,9 @@ namespace Gvx.Game.Presentation;
 public partial class CameraController : Behaviour
 {
     /// <summary>The main camera controller, kept across scene loads.</summary>
-    public static CameraController? mainCam { get; private set; }
+    public static CameraController? mainCam => main;
+
+    private static CameraController? main;
 
     public GameObject? objToFollow;
     public CameraSubject subject = CameraSubject.Player;
@@ -34,14 +36,8 @@ public partial class CameraController : Behaviour
 
     protected override void Awake()
     {
-        if (mainCam.IsAlive() && !ReferenceEquals(mainCam, this))
-        {
-            isDuplicate = true;
-            Destroy(gameObject);
-            return;
-        }
-        mainCam = this;
-        DontDestroyOnLoad(gameObject);
+        isDuplicate = !SingleInstance.Claim(ref main, this, DuplicateRemoval.GameObject, keepAcrossLoads: true);
+        if (isDuplicate) return;
         mainCamera = GetComponentInChildren<Camera>(includeInactive: true);
         if (mainCamera == null) Log.Error($"[CameraController] '{name}' has no camera on it or below it");
         camSize = mainCamera?.orthographicSize ?? 5f;
@@ -50,7 +46,7 @@ public partial class CameraController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(mainCam, this)) mainCam = null;
+        SingleInstance.Release(ref main, this);
     }
 
     /// <summary>Centres the rig on the position at once and follows the hero.</summary>
@@ -149,5 +145,5 @@ public partial class CameraController : Behaviour
 
     private static T? Live<T>(T? component) where T : Component => component.IsAlive() ? component : null;
 
-    internal static void ResetStatics() => mainCam = null;
+    internal static void ResetStatics() => main = null;
 }

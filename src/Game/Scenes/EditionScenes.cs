@@ -12,6 +12,7 @@ internal static class EditionScenes
         SceneKit.Placeholder("SOLVARE", "Story game");
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
+        HudScenes.AreaLabel();
     }
 
     public static void BuildArenaGame(Scene scene)
@@ -21,6 +22,7 @@ internal static class EditionScenes
         SceneKit.Placeholder("BRESSA", "Arena game");
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
+        HudScenes.AreaLabel();
     }
 
     private static void SpellSounds() => new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();

@@ -39,6 +39,5 @@ public static class GameScenes
     }
 
     /// <summary>The scene the program opens for an edition: each edition's own start-up scene.</summary>
-    public static string BootScene(GVXSystem.GVX_Title edition) =>
-        edition == GVXSystem.GVX_Title.BRESSA ? LevelManager.Bre_Pre : LevelManager.Sol_Pre;
+    public static string BootScene(GVXSystem.GVX_Title edition) => LevelManager.StartUpScene(edition);
 }

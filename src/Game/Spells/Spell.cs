@@ -1,6 +1,6 @@
 namespace Gvx.Game.Spells;
 
-/// <summary>Stand-in for the spell record, filled in by the spells issue: a spell is an item, so far with only its element.</summary>
+/// <summary>Stand-in for the spell record, filled in by the spells issue: a named item of the spell kind, so far with only its element.</summary>
 public partial class Spell : InventoryItem
 {
     public enum ElementalClass
@@ -15,4 +15,8 @@ public partial class Spell : InventoryItem
     }
 
     public ElementalClass elementalClass;
+
+    public Spell() => ItemType = ITEMTYPE.SPELL;
+
+    public Spell(string name) : this() => ItemName = name;
 }

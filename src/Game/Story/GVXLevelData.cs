@@ -2,7 +2,11 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Story;
 
-/// <summary>Stand-in for the level record until the level catalogue exists: the fields the board is built from.</summary>
+/// <summary>
+/// One level: its title and place in the act, the seed and map its board is built from, its story trigger and texts,
+/// what its runes offer, its boss and its regular enemies. One shared object per level lives for the whole run, and
+/// what the level flow writes into it (maps, offers, caps, kinds) is seen by every later reader.
+/// </summary>
 public class GVXLevelData
 {
     public string levelName;
@@ -10,22 +14,32 @@ public class GVXLevelData
     public int seed;
     public Texture2D? textureMap;
     public int playerVisibility;
-    public InventoryItem?[] lightItems = new InventoryItem?[3];
-    public InventoryItem?[] darkItems = new InventoryItem?[3];
-    public InventoryItem?[] greyRuneItem = new InventoryItem?[1];
-    public bool hasBossFight;
-    public int maxEnemies = int.MinValue;
-
-    // The enemy templates the level places and summons from.
-    public Template?[] enemyTypesToSpawn = Array.Empty<Template?>();
-
-    // The story texts: one element a page of the text box, null for no text.
+    public StoryActionTrigger.StoryTrigger levelStoryTrigger;
     public string[]? openingStoryText;
     public string[]? inGameStoryText;
     public string[]? closingStoryText;
     public string[]? blueRuneText;
     public string[]? redRuneText;
     public string[]? yellowRuneText;
+    public InventoryItem.ITEMACT levelOfItemsForThisLevel;
+    public InventoryItem?[] lightItems;
+    public InventoryItem?[] darkItems;
+    public InventoryItem?[] greyRuneItem;
+    public bool hasBossFight;
+    public Template? bossGameObject;
+    public int enemySpawnSeed;
+    public float enemySpawnPercentage;
+    public int maxEnemies;
+    public Template?[]? enemyTypesToSpawn;
+    public CameraSubject cameraSubject;
 
-    public GVXLevelData(string levelName) => this.levelName = levelName;
+    public GVXLevelData(string levelName)
+    {
+        lightItems = new InventoryItem?[3];
+        darkItems = new InventoryItem?[3];
+        greyRuneItem = new InventoryItem?[1];
+        // Not 0: the lowest value says "no cap of its own", and the game world's cap applies.
+        maxEnemies = int.MinValue;
+        this.levelName = levelName;
+    }
 }

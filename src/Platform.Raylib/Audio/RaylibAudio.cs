@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Gvx.Platform.Raylib;
 
 /// <summary>Opens the machine's sound output through Raylib, or a silent device where there is none.</summary>

@@ -5,9 +5,16 @@ namespace Gvx.Platform;
 /// <summary>How serious a log line is.</summary>
 public enum LogLevel
 {
+    /// <summary>What happened, for the record.</summary>
     Info,
+
+    /// <summary>Something is off, and the game went on with a safe fallback.</summary>
     Warning,
+
+    /// <summary>Something failed; the game went on without it.</summary>
     Error,
+
+    /// <summary>Code threw; the frame went on past the component that threw.</summary>
     Exception,
 }
 

@@ -1,6 +1,8 @@
 namespace Gvx.Platform;
 
-/// <summary>The keyboard keys the game reads.</summary>
+/// <summary>The keyboard keys the game reads, each named after its key.</summary>
+// A summary per key would only repeat its name.
+#pragma warning disable CS1591
 public enum KeyCode
 {
     None,
@@ -18,3 +20,4 @@ public enum KeyCode
     LeftAlt,
     RightAlt,
 }
+#pragma warning restore CS1591

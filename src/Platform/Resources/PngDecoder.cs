@@ -1,45 +1,97 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
+using StbImageSharp;
 
 namespace Gvx.Platform;
 
-/// <summary>Decodes PNG files into readable textures without a window or a native library.</summary>
+/// <summary>Decodes PNG files into readable textures without a window, rows bottom-up as textures keep them.</summary>
+/// <remarks>
+/// The pixels are decoded by StbImageSharp. The file's structure is checked here first (chunks, checksums, header,
+/// palette), because that decoder skips checksums, and so that a header can refuse a size before any pixel is read.
+/// </remarks>
 internal static class PngDecoder
 {
-    // Big enough for any map or atlas of ours, small enough that a forged header cannot ask for gigabytes.
-    public const int MaxPixels = 1 << 24;
+    // Our largest texture is 128 pixels on a side; 2048 leaves room for larger art while a forged header can no
+    // longer ask for more than 16 MB of pixels.
+    public const int MaxSide = 2048;
+    public const int MaxPixels = MaxSide * MaxSide;
+
+    /// <summary>The signature and the header chunk: all that is read to learn an image's size.</summary>
+    public const int HeaderLength = 33;
 
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     private const int Grey = 0, Rgb = 2, Palette = 3, GreyAlpha = 4, Rgba = 6;
 
+    /// <summary>The width and height in a PNG file's first <see cref="HeaderLength"/> bytes; false when they are not a PNG header.</summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> head, out int width, out int height)
+    {
+        width = height = 0;
+        if (head.Length < HeaderLength || !head[..Signature.Length].SequenceEqual(Signature)) return false;
+        if (BinaryPrimitives.ReadUInt32BigEndian(head[8..]) != 13 || !head.Slice(12, 4).SequenceEqual("IHDR"u8)) return false;
+        uint w = BinaryPrimitives.ReadUInt32BigEndian(head[16..]), h = BinaryPrimitives.ReadUInt32BigEndian(head[20..]);
+        if (w == 0 || h == 0 || w > int.MaxValue || h > int.MaxValue) return false;
+        (width, height) = ((int)w, (int)h);
+        return true;
+    }
+
     /// <summary>The texture in the file, or null with the reason why not.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> file, out string? error)
     {
+        var layout = CheckStructure(file, out error);
+        if (layout == null) return null;
+        var l = layout.Value;
+
+        // A palette shorter than its bit depth allows is padded with a colour no entry has, so an index past the
+        // real palette shows up in the decoded pixels instead of silently reading as black.
+        Color32? pastPalette = null;
+        byte[] input = file.ToArray();
+        if (l.Header.ColorType == Palette && l.Palette!.Length / 3 < 1 << l.Header.BitDepth)
+            input = PadPalette(file, l, out pastPalette);
+
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(input, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        {
+            return Fail("the image data does not decode: " + e.Message, out error);
+        }
+        if (image.Width != l.Header.Width || image.Height != l.Header.Height || image.Data.Length < l.Header.Width * l.Header.Height * 4)
+            return Fail("the image data does not match its header", out error);
+        return ToTexture(image, pastPalette, out error);
+    }
+
+    private readonly record struct Header(int Width, int Height, int BitDepth, int ColorType);
+
+    private readonly record struct Layout(Header Header, byte[]? Palette, byte[]? Transparency, int PaletteAt, int TransparencyAt, int FirstDataAt);
+
+    // Walks every chunk: lengths inside the file, checksums, the header first and valid, a palette where one is needed,
+    // no unknown critical chunk, and an end chunk.
+    private static Layout? CheckStructure(ReadOnlySpan<byte> file, out string? error)
+    {
         error = null;
         if (file.Length < Signature.Length || !file[..Signature.Length].SequenceEqual(Signature))
-            return Fail("not a PNG file", out error);
+            return FailLayout("not a PNG file", out error);
 
         Header? header = null;
-        byte[]? palette = null;
-        byte[]? transparency = null;
-        using var compressed = new MemoryStream();
-        bool ended = false;
-
+        byte[]? palette = null, transparency = null;
+        int paletteAt = -1, transparencyAt = -1, firstDataAt = -1;
         int pos = Signature.Length;
-        while (!ended)
+        while (true)
         {
-            if (file.Length - pos < 12) return Fail("the file ends inside a chunk", out error);
+            if (file.Length - pos < 12) return FailLayout("the file ends inside a chunk", out error);
             uint length = BinaryPrimitives.ReadUInt32BigEndian(file[pos..]);
-            if (length > file.Length - pos - 12) return Fail("a chunk runs past the end of the file", out error);
+            if (length > file.Length - pos - 12) return FailLayout("a chunk runs past the end of the file", out error);
             var typeAndData = file.Slice(pos + 4, 4 + (int)length);
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(file[(pos + 8 + (int)length)..]);
             string type = System.Text.Encoding.ASCII.GetString(typeAndData[..4]);
-            if (Crc32.Compute(typeAndData) != crc) return Fail($"chunk {type} is corrupt (CRC mismatch)", out error);
+            if (Crc32.Compute(typeAndData) != crc) return FailLayout($"chunk {type} is corrupt (CRC mismatch)", out error);
             var data = typeAndData[4..];
+            int at = pos;
             pos += 12 + (int)length;
 
-            if (header == null && type != "IHDR") return Fail("IHDR is not the first chunk", out error);
+            if (header == null && type != "IHDR") return FailLayout("IHDR is not the first chunk", out error);
             switch (type)
             {
                 case "IHDR":
@@ -47,54 +99,28 @@ internal static class PngDecoder
                     if (header == null) return null;
                     break;
                 case "PLTE":
-                    if (data.Length % 3 != 0 || data.Length == 0 || data.Length > 256 * 3) return Fail("bad palette length", out error);
+                    if (data.Length % 3 != 0 || data.Length == 0 || data.Length > 256 * 3) return FailLayout("bad palette length", out error);
                     palette = data.ToArray();
+                    paletteAt = at;
                     break;
                 case "tRNS":
                     transparency = data.ToArray();
+                    transparencyAt = at;
                     break;
                 case "IDAT":
-                    compressed.Write(data);
+                    if (firstDataAt < 0) firstDataAt = at;
                     break;
                 case "IEND":
-                    ended = true;
-                    break;
+                    if (firstDataAt < 0) return FailLayout("the file has no image data", out error);
+                    if (header!.Value.ColorType == Palette && palette == null) return FailLayout("palette image without a palette", out error);
+                    return new Layout(header.Value, palette, transparency, paletteAt, transparencyAt, firstDataAt);
                 default:
                     // An unknown critical chunk (upper-case first letter) changes how the image reads.
-                    if (char.IsUpper(type[0])) return Fail($"unknown critical chunk {type}", out error);
+                    if (char.IsUpper(type[0])) return FailLayout($"unknown critical chunk {type}", out error);
                     break;
             }
         }
-
-        var h = header!.Value;
-        if (h.ColorType == Palette && palette == null) return Fail("palette image without a palette", out error);
-
-        int bitsPerPixel = h.BitDepth * Channels(h.ColorType);
-        int stride = (h.Width * bitsPerPixel + 7) / 8;
-        var raw = new byte[(long)h.Height * (stride + 1)];
-        compressed.Position = 0;
-        try
-        {
-            using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
-            int read = 0;
-            while (read < raw.Length)
-            {
-                int n = inflater.Read(raw, read, raw.Length - read);
-                if (n == 0) break;
-                read += n;
-            }
-            if (read < raw.Length) return Fail("the image data is shorter than the image", out error);
-        }
-        catch (InvalidDataException e)
-        {
-            return Fail("the image data does not inflate: " + e.Message, out error);
-        }
-
-        if (!Unfilter(raw, h.Height, stride, Math.Max(1, bitsPerPixel / 8), out error)) return null;
-        return ToTexture(raw, h, stride, palette, transparency, out error);
     }
-
-    private readonly record struct Header(int Width, int Height, int BitDepth, int ColorType);
 
     private static Header? ReadHeader(ReadOnlySpan<byte> data, out string? error)
     {
@@ -103,9 +129,9 @@ internal static class PngDecoder
         uint w = BinaryPrimitives.ReadUInt32BigEndian(data);
         uint h = BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
         int depth = data[8], colorType = data[9];
-        if (w == 0 || h == 0 || (ulong)w * h > MaxPixels) { error = $"unsupported size {w}x{h}"; return null; }
+        if (w == 0 || h == 0 || w > MaxSide || h > MaxSide) { error = $"unsupported size {w}x{h} (at most {MaxSide}x{MaxSide})"; return null; }
         if (data[10] != 0 || data[11] != 0) { error = "unknown compression or filter method"; return null; }
-        if (data[12] != 0) { error = "interlaced PNGs are not supported; save it non-interlaced"; return null; }
+        if (data[12] > 1) { error = "unknown interlace method"; return null; }
         bool valid = colorType switch
         {
             Grey => depth is 1 or 2 or 4 or 8 or 16,
@@ -117,163 +143,93 @@ internal static class PngDecoder
         return new Header((int)w, (int)h, depth, colorType);
     }
 
-    private static int Channels(int colorType) => colorType switch
+    // The file again with its palette filled up to the bit depth's count with one colour (and alpha) that no real
+    // entry has; the real entries keep their transparency.
+    private static byte[] PadPalette(ReadOnlySpan<byte> file, Layout l, out Color32? marker)
     {
-        Rgb => 3,
-        GreyAlpha => 2,
-        Rgba => 4,
-        _ => 1,
-    };
-
-    private static bool Unfilter(byte[] raw, int height, int stride, int bpp, out string? error)
-    {
-        error = null;
-        for (int row = 0; row < height; row++)
+        int real = l.Palette!.Length / 3, full = 1 << l.Header.BitDepth;
+        var used = new HashSet<int>();
+        for (int i = 0; i < real; i++)
         {
-            int start = row * (stride + 1);
-            byte filter = raw[start];
-            var line = raw.AsSpan(start + 1, stride);
-            var prior = row == 0 ? Span<byte>.Empty : raw.AsSpan(start - stride, stride);
-            switch (filter)
-            {
-                case 0:
-                    break;
-                case 1:
-                    for (int i = bpp; i < stride; i++) line[i] += line[i - bpp];
-                    break;
-                case 2:
-                    if (row > 0) for (int i = 0; i < stride; i++) line[i] += prior[i];
-                    break;
-                case 3:
-                    for (int i = 0; i < stride; i++)
-                    {
-                        int left = i >= bpp ? line[i - bpp] : 0;
-                        int up = row > 0 ? prior[i] : 0;
-                        line[i] += (byte)((left + up) >> 1);
-                    }
-                    break;
-                case 4:
-                    for (int i = 0; i < stride; i++)
-                    {
-                        int a = i >= bpp ? line[i - bpp] : 0;
-                        int b = row > 0 ? prior[i] : 0;
-                        int c = i >= bpp && row > 0 ? prior[i - bpp] : 0;
-                        line[i] += (byte)Paeth(a, b, c);
-                    }
-                    break;
-                default:
-                    error = $"unknown filter {filter} on row {row}";
-                    return false;
-            }
+            byte a = l.Transparency != null && i < l.Transparency.Length ? l.Transparency[i] : (byte)255;
+            used.Add(Pack(l.Palette[i * 3], l.Palette[i * 3 + 1], l.Palette[i * 3 + 2], a));
         }
-        return true;
+        // Fewer than 256 real entries, so one of 257 candidates is free.
+        int candidate = 0;
+        while (used.Contains(Pack((byte)candidate, 1, 2, 3))) candidate++;
+        marker = new Color32((byte)candidate, 1, 2, 3);
+
+        var palette = new byte[full * 3];
+        l.Palette.CopyTo(palette, 0);
+        var alpha = new byte[full];
+        for (int i = 0; i < full; i++)
+        {
+            alpha[i] = i < real ? (l.Transparency != null && i < l.Transparency.Length ? l.Transparency[i] : (byte)255) : (byte)3;
+            if (i >= real) (palette[i * 3], palette[i * 3 + 1], palette[i * 3 + 2]) = ((byte)candidate, 1, 2);
+        }
+
+        using var output = new MemoryStream(file.Length + full * 4 + 24);
+        int afterPalette = l.PaletteAt + 12 + BinaryPrimitives.ReadInt32BigEndian(file[l.PaletteAt..]);
+        output.Write(file[..l.PaletteAt]);
+        WriteChunk(output, "PLTE"u8, palette);
+        WriteChunk(output, "tRNS"u8, alpha);
+        // The rest of the file, without its own transparency chunk, which the one above replaces.
+        int rest = afterPalette;
+        if (l.TransparencyAt >= 0)
+        {
+            output.Write(file[rest..l.TransparencyAt]);
+            rest = l.TransparencyAt + 12 + BinaryPrimitives.ReadInt32BigEndian(file[l.TransparencyAt..]);
+        }
+        output.Write(file[rest..]);
+        return output.ToArray();
     }
 
-    private static int Paeth(int a, int b, int c)
+    private static int Pack(byte r, byte g, byte b, byte a) => r << 24 | g << 16 | b << 8 | a;
+
+    private static void WriteChunk(Stream output, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
     {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        if (pa <= pb && pa <= pc) return a;
-        return pb <= pc ? b : c;
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        output.Write(word);
+        var typeAndData = new byte[4 + data.Length];
+        type.CopyTo(typeAndData);
+        data.CopyTo(typeAndData.AsSpan(4));
+        output.Write(typeAndData);
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.Compute(typeAndData));
+        output.Write(word);
     }
 
-    private static Texture2D? ToTexture(byte[] raw, Header h, int stride, byte[]? palette, byte[]? trns, out string? error)
+    private static Texture2D? ToTexture(ImageResult image, Color32? pastPalette, out string? error)
     {
         error = null;
-        var pixels = new Color32[h.Width * h.Height];
-        int depth = h.BitDepth;
-        int maxSample = (1 << depth) - 1;
-        int keyR = -1, keyG = -1, keyB = -1;
-        if (trns != null && h.ColorType == Grey && trns.Length >= 2) keyR = BinaryPrimitives.ReadUInt16BigEndian(trns);
-        if (trns != null && h.ColorType == Rgb && trns.Length >= 6)
+        int w = image.Width, h = image.Height;
+        var data = image.Data;
+        var pixels = new Color32[w * h];
+        for (int row = 0; row < h; row++)
         {
-            keyR = BinaryPrimitives.ReadUInt16BigEndian(trns);
-            keyG = BinaryPrimitives.ReadUInt16BigEndian(trns.AsSpan(2));
-            keyB = BinaryPrimitives.ReadUInt16BigEndian(trns.AsSpan(4));
-        }
-        int paletteCount = palette == null ? 0 : palette.Length / 3;
-
-        for (int row = 0; row < h.Height; row++)
-        {
-            var line = raw.AsSpan(row * (stride + 1) + 1, stride);
             // PNG rows run top-down; textures keep the bottom row first.
-            int dest = (h.Height - 1 - row) * h.Width;
-            for (int x = 0; x < h.Width; x++)
+            int source = row * w * 4, dest = (h - 1 - row) * w;
+            for (int x = 0; x < w; x++, source += 4)
             {
-                Color32 c;
-                switch (h.ColorType)
-                {
-                    case Grey:
-                    {
-                        int v = Sample(line, x, 0, 1, depth);
-                        byte g = Scale(v, depth, maxSample);
-                        c = new Color32(g, g, g, (byte)(v == keyR ? 0 : 255));
-                        break;
-                    }
-                    case Palette:
-                    {
-                        int index = Sample(line, x, 0, 1, depth);
-                        if (index >= paletteCount) return Fail($"palette index {index} past the palette", out error);
-                        byte a = trns != null && index < trns.Length ? trns[index] : (byte)255;
-                        c = new Color32(palette![index * 3], palette[index * 3 + 1], palette[index * 3 + 2], a);
-                        break;
-                    }
-                    case Rgb:
-                    {
-                        int r = Sample(line, x, 0, 3, depth), g = Sample(line, x, 1, 3, depth), b = Sample(line, x, 2, 3, depth);
-                        bool keyed = r == keyR && g == keyG && b == keyB;
-                        c = new Color32(Scale(r, depth, maxSample), Scale(g, depth, maxSample), Scale(b, depth, maxSample), (byte)(keyed ? 0 : 255));
-                        break;
-                    }
-                    case GreyAlpha:
-                    {
-                        byte g = Scale(Sample(line, x, 0, 2, depth), depth, maxSample);
-                        c = new Color32(g, g, g, Scale(Sample(line, x, 1, 2, depth), depth, maxSample));
-                        break;
-                    }
-                    default:
-                        c = new Color32(
-                            Scale(Sample(line, x, 0, 4, depth), depth, maxSample),
-                            Scale(Sample(line, x, 1, 4, depth), depth, maxSample),
-                            Scale(Sample(line, x, 2, 4, depth), depth, maxSample),
-                            Scale(Sample(line, x, 3, 4, depth), depth, maxSample));
-                        break;
-                }
+                var c = new Color32(data[source], data[source + 1], data[source + 2], data[source + 3]);
+                if (pastPalette is { } m && c.r == m.r && c.g == m.g && c.b == m.b && c.a == m.a)
+                    return Fail($"palette index past the palette at pixel {x}, {row} from the top", out error);
                 pixels[dest + x] = c;
             }
         }
-
-        var texture = new Texture2D(h.Width, h.Height);
+        var texture = new Texture2D(w, h);
         texture.SetPixels32(pixels);
         texture.Apply();
         return texture;
     }
 
-    private static int Sample(ReadOnlySpan<byte> line, int x, int channel, int channels, int depth)
+    private static Texture2D? Fail(string reason, out string? error)
     {
-        switch (depth)
-        {
-            case 8:
-                return line[x * channels + channel];
-            case 16:
-                int at = (x * channels + channel) * 2;
-                return (line[at] << 8) | line[at + 1];
-            default:
-                // Sub-byte samples only occur with one channel, packed from the high bits.
-                int bit = x * depth;
-                int shift = 8 - depth - (bit & 7);
-                return (line[bit >> 3] >> shift) & ((1 << depth) - 1);
-        }
+        error = reason;
+        return null;
     }
 
-    private static byte Scale(int value, int depth, int maxSample) => depth switch
-    {
-        8 => (byte)value,
-        16 => (byte)(value >> 8),
-        _ => (byte)(value * 255 / maxSample),
-    };
-
-    private static Texture2D? Fail(string reason, out string? error)
+    private static Layout? FailLayout(string reason, out string? error)
     {
         error = reason;
         return null;

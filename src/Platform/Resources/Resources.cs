@@ -37,6 +37,15 @@ public static class Resources
     /// <summary>Every asset of the type in the folder and its subfolders, ordered by path.</summary>
     public static T[] LoadAll<T>(string folder) where T : class => Store.LoadAll<T>(folder);
 
+    /// <summary>The resource paths (with extension) of every asset of the type in the folder and its subfolders, ordered by path, without loading them.</summary>
+    public static string[] Paths<T>(string folder) where T : class => Store.Paths<T>(folder);
+
+    /// <summary>True when a file of the type's kind is at the path; nothing is loaded or logged.</summary>
+    public static bool Exists<T>(string path) where T : class => Store.Exists<T>(path);
+
+    /// <summary>The pixel size of the image at the path, read from its header alone; false when there is no readable image header.</summary>
+    public static bool TryReadImageSize(string path, out int width, out int height) => Store.TryReadImageSize(path, out width, out height);
+
     /// <summary>Forgets every cached asset; the next load reads the file again.</summary>
     public static void UnloadUnusedAssets() => Store.Clear();
 

@@ -1,6 +1,8 @@
 namespace Gvx.Platform.Tweening;
 
-/// <summary>The easing curves a tween can follow.</summary>
+/// <summary>The easing curves a tween can follow: the standard set, each named after its curve.</summary>
+// A summary per curve would only repeat its well-known name.
+#pragma warning disable CS1591
 public enum Ease
 {
     Linear,
@@ -35,6 +37,7 @@ public enum Ease
     OutBounce,
     InOutBounce,
 }
+#pragma warning restore CS1591
 
 /// <summary>How a looping tween begins its next cycle.</summary>
 public enum LoopType

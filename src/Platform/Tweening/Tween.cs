@@ -24,10 +24,10 @@ public sealed partial class Tween
     private Func<Vector2>? vector2Getter;
 
     // What the tween writes to; when it is destroyed the tween stops without its completion.
-    private EngineObject? driven;
+    private readonly EngineObject? driven;
     private GameObject? owner;
 
-    private float duration;
+    private readonly float duration;
     private float delayLeft;
     private float elapsed;
     private int loops = 1;

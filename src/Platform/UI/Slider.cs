@@ -41,14 +41,14 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     public float minValue
     {
         get => minValueField;
-        set { minValueField = value; Set(valueField, false); }
+        set => SetRange(value, maxValueField);
     }
 
     /// <summary>The largest value.</summary>
     public float maxValue
     {
         get => maxValueField;
-        set { maxValueField = value; Set(valueField, false); }
+        set => SetRange(minValueField, value);
     }
 
     /// <summary>The value, kept between the minimum and maximum; setting a new one raises <see cref="onValueChanged"/>.</summary>
@@ -97,6 +97,15 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         t = Mathf.Clamp01(t);
         if (direction is Direction.RightToLeft or Direction.TopToBottom) t = 1f - t;
         normalizedValue = t;
+    }
+
+    // The value may stay as it is while its place along the new range moves, so the fill is redrawn either way.
+    private void SetRange(float min, float max)
+    {
+        minValueField = min;
+        maxValueField = max;
+        Set(valueField, false);
+        UpdateVisuals();
     }
 
     private void Set(float input, bool notify)

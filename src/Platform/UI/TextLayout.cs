@@ -78,7 +78,12 @@ public sealed class TextLayout
                     if (glyphCount == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
                     glyphs[glyphCount++] = new TextGlyph
                     {
-                        codepoint = rc.c, x = x, top = cellTop, color = rc.color, hasColor = rc.hasColor, bold = rc.bold,
+                        codepoint = rc.c,
+                        x = x,
+                        top = cellTop,
+                        color = rc.color,
+                        hasColor = rc.hasColor,
+                        bold = rc.bold,
                     };
                 }
                 x += advances[i];

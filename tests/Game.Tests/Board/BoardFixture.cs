@@ -62,7 +62,7 @@ internal sealed class BoardFixture
         go.AddComponent<SpriteRenderer>().sprite = TileSprite();
         var tile = go.AddComponent<World>();
         tile.SetTerrainType(terrain);
-        tile.SetWalkable(terrain == Terrains.ForestFloor);
+        tile.SetWalkable(BoardRules.IsWalkable((int)terrain));
         tile.Init(0, new Color32(200, 180, 120, 255));
         return tile;
     }

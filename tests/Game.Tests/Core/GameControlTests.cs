@@ -29,8 +29,8 @@ public sealed class GameControlTests : GameTest
             ["0.00 go CUTSCENE", "0.10 return CUTSCENE", "0.20 go LOADING", "0.50 expect LOADING 1", "2.00 expect LOADING 1"] },
         { "a pause after a return still stops the world",
             ["0.00 go CUTSCENE", "0.10 return CUTSCENE", "0.20 go PAUSED", "0.50 expect PAUSED 1", "0.62 expect PAUSED 0", "2.00 expect PAUSED 0"] },
-        { "a return that lands after a second pause makes it play, and play runs",
-            ["0.00 go PAUSED", "0.50 return PAUSED", "0.60 go PAUSED", "0.85 expect GAME 1", "2.00 expect GAME 1"] },
+        { "pause, resume and pause again within the return's wait stays paused and stops the world",
+            ["0.00 go PAUSED", "0.50 return PAUSED", "0.60 go PAUSED", "0.85 expect PAUSED 1", "0.95 expect PAUSED 1", "1.05 expect PAUSED 0", "2.00 expect PAUSED 0"] },
     };
 
     [Theory]

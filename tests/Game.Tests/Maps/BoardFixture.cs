@@ -26,6 +26,18 @@ internal sealed class BoardFixture
 
     public TileMapGenFromTexMap Generator { get; }
 
+    /// <summary>The level map object as the game scene's builder would make it: generator and path finding, a tile pool below.</summary>
+    public static TileMapGenFromTexMap LevelMap(string name = "LevelMap")
+    {
+        var levelMap = new GameObject(name);
+        var generator = TileMapGenFromTexMap.AddForLevel(levelMap);
+        generator.terrains = Terrains();
+        var tiles = new GameObject("Tiles");
+        tiles.transform.SetParent(levelMap.transform, false);
+        tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
+        return generator;
+    }
+
     public GameObjectPool Pool { get; }
 
     public static Sprite Named(string name)
@@ -40,27 +52,15 @@ internal sealed class BoardFixture
 
     public static TerrainsType[] Terrains()
     {
-        string[] names = ["ForestFloor", "Trees", "Water", "PlayerStart", "PlayerRune", "GirlStart", "EnemySpawn", "EnemyRune", "GreyRune", "BossStart"];
         int[] chances = [50, 30, 0, 100, 100, 100, 100, 100, 100, 100];
-        var table = new TerrainsType[10];
-        for (int k = 0; k < 10; k++)
+        return BoardRules.TerrainTable(entry =>
         {
-            bool walkable = k is 0 or 3 or 5 or 6 or 9;
-            bool rune = k is 4 or 7 or 8;
-            table[k] = new TerrainsType
-            {
-                name = names[k],
-                tag = rune ? "Rune" : "World",
-                height = k,
-                terrainType = (Terrains)k,
-                walkable = walkable,
-                sprites = k == 1 ? Sprites("t", 4) : k == 2 ? Sprites("w", 47) : Sprites("s" + k + "_", rune ? 1 : 4),
-                mainLitColor = k == 8 ? Color.black : Color.white,
-                litColors = k == 4 ? [C("8080FFFF")] : [],
-                chanceToRandomizeColor = chances[k],
-            };
-        }
-        return table;
+            int k = (int)entry.terrainType;
+            entry.sprites = k == 1 ? Sprites("t", 4) : k == 2 ? Sprites("w", 47) : Sprites("s" + k + "_", BoardRules.IsRune(k) ? 1 : 4);
+            entry.mainLitColor = k == 8 ? Color.black : Color.white;
+            entry.litColors = k == 4 ? [C("8080FFFF")] : [];
+            entry.chanceToRandomizeColor = chances[k];
+        });
     }
 
     public static ActAesthetics Look() => new("Test look")
@@ -85,7 +85,7 @@ internal sealed class BoardFixture
             int code = (int)w.TerrainType;
             // Test sprites end in their index in the list they came from.
             string name = w.sRenderer!.sprite!.name;
-            string sprite = code is 4 or 7 or 8 ? "rune" : string.Concat(name.Reverse().TakeWhile(char.IsDigit).Reverse());
+            string sprite = BoardRules.IsRune(code) ? "rune" : string.Concat(name.Reverse().TakeWhile(char.IsDigit).Reverse());
             var lit = (Color32)w.lightColor;
             lines.Add($"{(int)p.X},{(int)p.Y} code {code} id {w.autotileID} open {w.openSides} sprite {sprite} flip {(w.sRenderer!.flipX ? 1 : 0)} lit {lit.r:X2}{lit.g:X2}{lit.b:X2}{lit.a:X2}");
         }

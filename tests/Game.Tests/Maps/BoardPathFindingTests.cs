@@ -10,17 +10,7 @@ public sealed class BoardPathFindingTests : GameTest
 {
     private static Texture2D Golden => MapFixtures.Texture("Golden", BoardFixture.GoldenRows);
 
-    // The level map object as the game scene's builder would make it: generator and path finding, a tile pool below.
-    private static TileMapGenFromTexMap LevelMap(string name = "LevelMap")
-    {
-        var levelMap = new GameObject(name);
-        var generator = TileMapGenFromTexMap.AddForLevel(levelMap);
-        generator.terrains = BoardFixture.Terrains();
-        var tiles = new GameObject("Tiles");
-        tiles.transform.SetParent(levelMap.transform, false);
-        tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
-        return generator;
-    }
+    private static TileMapGenFromTexMap LevelMap(string name = "LevelMap") => BoardFixture.LevelMap(name);
 
     private static (int x, int y) HeroStart(TileMapGenFromTexMap generator)
     {

@@ -62,24 +62,24 @@ public sealed class MapTextureLibraryTests : GameTest
     }
 
     [Fact]
-    public void Reading_a_named_map_is_a_first_use_that_sets_the_library_up()
+    public void Nothing_is_loaded_until_the_first_init_and_a_second_init_loads_nothing_more()
     {
-        // A fresh copy of the game's code, so the library's first use happens here, with the shipped maps.
-        var context = new System.Runtime.Loader.AssemblyLoadContext("first use", isCollectible: true);
-        try
-        {
-            var type = context.LoadFromAssemblyPath(typeof(MapTextureLibrary).Assembly.Location).GetType(typeof(MapTextureLibrary).FullName!)!;
-            var story = type.GetField(nameof(MapTextureLibrary.act1_depth_01))!.GetValue(null) as Texture2D;
-            var arena = type.GetField(nameof(MapTextureLibrary.arena_map_09))!.GetValue(null) as Texture2D;
-            var pool = (System.Collections.IList)type.GetField(nameof(MapTextureLibrary.mapTextures))!.GetValue(null)!;
-            Assert.Equal("Act1_Depth_01", story?.name);
-            Assert.Equal("ArenaMap_09", arena?.name);
-            Assert.True(pool.Count > 0);
-        }
-        finally
-        {
-            context.Unload();
-        }
+        AddRandomMaps(2);
+        files["_Maps__Story/Act1_Depth_01"] = MapFixtures.Plain("Act1_Depth_01", 12, 12);
+        // Touching a field is not a first use: the library waits for its explicit set-up.
+        Assert.Null(MapTextureLibrary.act1_depth_01);
+        Assert.Empty(MapTextureLibrary.mapTextures);
+        Assert.Empty(loads);
+
+        MapTextureLibrary.Init();
+        Assert.Equal("Act1_Depth_01", MapTextureLibrary.act1_depth_01?.name);
+        Assert.Equal(16, MapTextureLibrary.mapTextures.Count);
+        int loaded = loads.Count;
+        var first = MapTextureLibrary.act2_depth_02;
+
+        MapTextureLibrary.Init();
+        Assert.Equal(loaded, loads.Count);
+        Assert.Same(first, MapTextureLibrary.act2_depth_02);
     }
 
     [Fact]

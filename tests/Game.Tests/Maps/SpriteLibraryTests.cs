@@ -51,4 +51,34 @@ public sealed class SpriteLibraryTests : GameTest
         Assert.NotEmpty(look.obstacleSpriteColors);
         Assert.NotEmpty(look.autotileSpriteColors);
     }
+
+    [Fact]
+    public void A_reset_builds_the_holders_again_from_the_decoded_files_without_reading_them_again()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "gvx-sprites-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(root, "Sprites", "World", "bluerune_active.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "Sprites", "World", "bluerune_active.png"), file);
+        Resources.assetRoot = root;
+        try
+        {
+            SpriteLibrary.ResetStatics();
+            var first = SpriteLibrary.blueRune_active;
+            Assert.NotNull(first.sprite);
+            Assert.Null(SpriteLibrary.redRune_active.sprite);
+
+            File.Delete(file);
+            Resources.UnloadUnusedAssets();
+            SpriteLibrary.ResetStatics();
+
+            // New holders, the same decoded sprite: the file that is gone was not asked for again.
+            Assert.NotSame(first, SpriteLibrary.blueRune_active);
+            Assert.Same(first.sprite, SpriteLibrary.blueRune_active.sprite);
+        }
+        finally
+        {
+            Resources.assetRoot = null;
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -81,7 +81,7 @@ public sealed class BootComponentTests : SceneFlowTest
         if (savedAct is int a) SaveData.StoreIntData(SaveData.CURRENT_STORY_ACT, a);
         BootStory();
         var start = EngineObject.FindObjectOfType<StartScreen>()!;
-        var expected = StartScreen.ChooseLook();
+        var expected = StartScreen.ChooseLook()!;
         Assert.Equal(look, expected.actName);
         Assert.Equal(act, GVXSystem.currentStoryAct);
         Assert.Equal(expected.obstacleSprites.Concat(expected.walkableSprites), start.AestheticsSpriteList);

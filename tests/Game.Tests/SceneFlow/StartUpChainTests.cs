@@ -92,4 +92,18 @@ public sealed class StartUpChainTests : SceneFlowTest
         // The restart went by the loading scene to the scene of build index 0, the start-up scene.
         Assert.True(Trace.First("loaded Async_LoadingScreen").Frame < Trace.Steps.Last(s => s.What.StartsWith("loaded _Sol_Scene_-1")).Frame);
     }
+
+    [Fact]
+    public void Thanks_for_playing_in_the_arena_edition_restarts_the_arena_edition()
+    {
+        Game.LoadScene(LevelManager.Bre_Pre);
+        Assert.True(Game.Until(() => IsOpen(LevelManager.Bre_MainMenu) && !LevelManager.IsLoading, 5f), Trace.ToString());
+
+        Game.Spawn<ThanksForPlaying>("Thanks").LoadMainMenu();
+        Assert.True(Game.Until(() => Trace.Count("loaded _Bre_Scene_1_MainMenu") == 2 && !LevelManager.IsLoading, 10f), Trace.ToString());
+
+        Assert.Equal(GVXSystem.GVX_Title.BRESSA, GVXSystem.current_GVX_Title);
+        Assert.Equal(0, Trace.Count("loaded _Sol_"));
+        Assert.False(IsOpen(LevelManager.Sol_MainMenu));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Gvx.Platform;
 
 namespace Gvx.Game.Tests.Support;
 
@@ -7,9 +8,10 @@ public static class GameStatics
 {
     private static readonly MethodInfo[] Resets = FindResets();
 
-    // Found by name, so a class that adds a ResetStatics is reset by every test without being listed here.
+    // Found by name, so a class that adds a ResetStatics is reset by every test without being listed here. The engine's
+    // random seam is the one engine class the game's runs share, so a master seed never leaks into the next test.
     private static MethodInfo[] FindResets() =>
-        typeof(TurnManager).Assembly.GetTypes()
+        typeof(TurnManager).Assembly.GetTypes().Append(typeof(GameRandom))
             .Select(t => t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic,
                 Type.EmptyTypes))
             .Where(m => m != null && !m.ContainsGenericParameters)

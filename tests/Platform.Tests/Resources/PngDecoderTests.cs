@@ -39,7 +39,13 @@ public class PngDecoderTests
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void Decodes_each_colour_type_to_the_pixels_written_with_rows_bottom_up(string name)
+    public void Decodes_each_colour_type_to_the_pixels_written_with_rows_bottom_up(string name) => DecodesCase(name, interlaced: false);
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void Decodes_interlaced_files_to_the_same_pixels(string name) => DecodesCase(name, interlaced: true);
+
+    private static void DecodesCase(string name, bool interlaced)
     {
         var c = Cases[name];
         var rows = new int[H][];
@@ -50,7 +56,7 @@ public class PngDecoderTests
                 for (int ch = 0; ch < c.Channels; ch++) rows[y][x * c.Channels + ch] = c.Sample(x, y, ch);
         }
 
-        var texture = PngDecoder.Decode(PngWriter.Encode(W, c.ColorType, c.Depth, rows, c.Palette, c.Trns), out var error);
+        var texture = PngDecoder.Decode(PngWriter.Encode(W, c.ColorType, c.Depth, rows, c.Palette, c.Trns, interlaced: interlaced), out var error);
 
         Assert.Null(error);
         Assert.NotNull(texture);
@@ -68,12 +74,12 @@ public class PngDecoderTests
 
     public static TheoryData<string, string> BrokenFiles => new()
     {
-        { "interlaced", "interlaced" },
         { "bad crc", "CRC" },
         { "truncated", "ends inside a chunk" },
         { "not a png", "not a PNG" },
         { "palette index past the palette", "palette index" },
         { "16-bit palette", "unsupported colour type" },
+        { "wider than any texture of ours", "unsupported size" },
     };
 
     [Theory]
@@ -83,12 +89,12 @@ public class PngDecoderTests
         int[][] rows = [[0, 1, 2], [3, 3, 3]];
         byte[] file = kind switch
         {
-            "interlaced" => PngWriter.Encode(3, PngWriter.Grey, 8, rows, interlaced: true),
             "bad crc" => Corrupt(PngWriter.Encode(3, PngWriter.Grey, 8, rows)),
             "truncated" => PngWriter.Encode(3, PngWriter.Grey, 8, rows)[..40],
             "not a png" => "GIF89a..........."u8.ToArray(),
             "palette index past the palette" => PngWriter.Encode(3, PngWriter.Palette, 8, rows, palette: [1, 2, 3, 4, 5, 6]),
-            _ => PngWriter.Encode(3, PngWriter.Palette, 16, rows, palette: Palette4),
+            "16-bit palette" => PngWriter.Encode(3, PngWriter.Palette, 16, rows, palette: Palette4),
+            _ => PngWriter.Encode(PngDecoder.MaxSide + 1, PngWriter.Grey, 8, [new int[PngDecoder.MaxSide + 1]]),
         };
 
         var texture = PngDecoder.Decode(file, out var error);

@@ -18,14 +18,27 @@ internal static class PngWriter
         int bpp = Math.Max(1, bitsPerPixel / 8);
 
         var raw = new List<byte>();
-        byte[] prior = new byte[stride];
-        for (int r = 0; r < rows.Length; r++)
+        if (interlaced)
         {
-            var line = Pack(rows[r], bitDepth, stride);
-            int filter = filters?[r] ?? r % 5;
-            raw.Add((byte)filter);
-            raw.AddRange(Filter(filter, line, r == 0 ? new byte[stride] : prior, bpp));
-            prior = line;
+            // Adam7: seven passes over a coarse-to-fine lattice, each filtered as an image of its own.
+            (int x0, int y0, int dx, int dy)[] passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+            foreach (var (x0, y0, dx, dy) in passes)
+            {
+                int passWidth = (width - x0 + dx - 1) / dx;
+                if (passWidth <= 0) continue;
+                var sub = new List<int[]>();
+                for (int y = y0; y < rows.Length; y += dy)
+                {
+                    var row = new List<int>();
+                    for (int x = x0; x < width; x += dx) row.AddRange(rows[y][(x * channels)..((x + 1) * channels)]);
+                    sub.Add(row.ToArray());
+                }
+                AddFiltered(raw, sub, (passWidth * bitsPerPixel + 7) / 8, bitDepth, bpp, filters);
+            }
+        }
+        else
+        {
+            AddFiltered(raw, rows, stride, bitDepth, bpp, filters);
         }
 
         using var png = new MemoryStream();
@@ -48,6 +61,19 @@ internal static class PngWriter
         Chunk(png, "IDAT", idat[half..]);
         Chunk(png, "IEND", []);
         return png.ToArray();
+    }
+
+    private static void AddFiltered(List<byte> raw, IReadOnlyList<int[]> rows, int stride, int bitDepth, int bpp, int[]? filters)
+    {
+        byte[] prior = new byte[stride];
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var line = Pack(rows[r], bitDepth, stride);
+            int filter = filters?[r] ?? r % 5;
+            raw.Add((byte)filter);
+            raw.AddRange(Filter(filter, line, r == 0 ? new byte[stride] : prior, bpp));
+            prior = line;
+        }
     }
 
     private static byte[] Pack(int[] samples, int depth, int stride)

@@ -159,4 +159,54 @@ public class ResourcesTests : HostTest
         Assert.True(Logs.Contains("Audio/broken.ogg", LogLevel.Error));
         Assert.True(Logs.Contains("24-bit", LogLevel.Error));
     }
+
+    public static TheoryData<string> NotRegularFiles => new() { "pipe", "link to an endless device", "directory", "oversized" };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void Only_a_regular_file_of_a_fitting_size_is_read_and_anything_else_counts_as_missing_with_one_line(string kind)
+    {
+        string file = Path.Combine(assets.Root, "Data", "odd.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])!)
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "directory":
+                Directory.CreateDirectory(file);
+                break;
+            default:
+                using (var big = File.Create(file)) big.SetLength((4L << 20) + 1);
+                break;
+        }
+        assets.Write("Data/fine.txt", "fine");
+
+        for (int i = 0; i < 3; i++) Assert.Null(Resources.Load<TextAsset>("Data/odd"));
+        Assert.Equal(["fine"], Resources.LoadAll<TextAsset>("Data").Select(t => t.text));
+
+        var line = Assert.Single(Logs.Entries);
+        Assert.Contains("Data/odd", line.Message);
+    }
+
+    [Fact]
+    public void An_image_size_is_read_from_its_header_without_loading_it()
+    {
+        assets.Write("Maps/wide.png", Png(40, 3));
+
+        Assert.True(Resources.TryReadImageSize("Maps/wide", out int w, out int h));
+        Assert.Equal((40, 3), (w, h));
+        Assert.False(Resources.TryReadImageSize("Maps/none", out _, out _));
+        Assert.True(Resources.Exists<Texture2D>("Maps/wide"));
+        Assert.False(Resources.Exists<Texture2D>("Maps/none"));
+        Assert.Equal(["Maps/wide.png"], Resources.Paths<Texture2D>("Maps"));
+        Assert.Empty(Logs.Entries);
+    }
 }

@@ -1,5 +1,7 @@
 namespace Gvx.Platform.Tests;
 
+// Both classes set the static user folders, so they never run side by side.
+[Collection("User folders")]
 public sealed class DeviceIdTests : HostTest
 {
     private readonly TempFolder folder = new();

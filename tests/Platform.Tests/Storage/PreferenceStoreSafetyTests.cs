@@ -1,6 +1,8 @@
 namespace Gvx.Platform.Tests;
 
 /// <summary>The store's files are its owner's alone, writes never go through a link, and with no home the store stays in memory.</summary>
+// Both classes set the static user folders, so they never run side by side.
+[Collection("User folders")]
 public sealed class PreferenceStoreSafetyTests : HostTest
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;

@@ -41,6 +41,23 @@ public sealed class ControlTests : UiTest
         Assert.Equal(3f, values[^1]);
     }
 
+    [Theory]
+    [InlineData(0f, 2f, 0.25f)]   // a wider range: the value stays, its place moves
+    [InlineData(-1f, 1f, 0.75f)]  // a lower minimum
+    [InlineData(0f, 0.25f, 1f)]   // a range below the value: clamped to its end
+    public void Changing_the_range_redraws_the_fill_at_the_value_s_new_place(float min, float max, float fillEnd)
+    {
+        var (slider, fill) = MakeSlider();
+        slider.value = 0.5f;
+        Assert.Equal(0.5f, fill.anchorMax.X);
+
+        slider.minValue = min;
+        slider.maxValue = max;
+
+        Assert.Equal(fillEnd, fill.anchorMax.X, 4);
+        Assert.Equal(fillEnd, slider.normalizedValue, 4);
+    }
+
     private sealed class SnapOnRelease : Behaviour, IPointerUpHandler
     {
         public void OnPointerUp(PointerEventData eventData)

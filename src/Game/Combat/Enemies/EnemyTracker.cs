@@ -14,7 +14,9 @@ public partial class EnemyTracker : Behaviour
     public const string RosterObjectName = "ENEMIES";
 
     /// <summary>The roster of the running level, or null.</summary>
-    public static EnemyTracker? Instance { get; set; }
+    public static EnemyTracker? Instance { get => roster; set => roster = value; }
+
+    private static EnemyTracker? roster;
 
     /// <summary>Dead enemies come back in the clean-up phase; every new roster turns it on, a legion fight or an arena turns it off for their level.</summary>
     public static bool EnemiesRespawn = true;
@@ -74,13 +76,8 @@ public partial class EnemyTracker : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        // A roster destroyed with its level is no rival.
-        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
-        {
-            Destroy(this);
-            return;
-        }
-        Instance = this;
+        // A second roster removes only its own component; a destroyed one no longer counts.
+        if (!SingleInstance.Claim(ref roster, this, DuplicateRemoval.Component, keepAcrossLoads: false)) return;
         CreateHandlers();
     }
 
@@ -96,7 +93,7 @@ public partial class EnemyTracker : Behaviour
     {
         Unsubscribe();
         StopWalk();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        SingleInstance.Release(ref roster, this);
     }
 
     /// <summary>Builds the roster from the enemies under its object, in hierarchy order, and initialises each of them.</summary>
@@ -132,7 +129,7 @@ public partial class EnemyTracker : Behaviour
 
     internal static void ResetStatics()
     {
-        Instance = null;
+        roster = null;
         EnemiesRespawn = true;
         currentActiveEnemyIndex = 0;
         closestEnemyToPlayer = null;

@@ -8,7 +8,9 @@ public sealed class AutoRestartController : Behaviour
     /// <summary>Ten minutes: far longer than a player reads a text or thinks over a turn.</summary>
     public const float DefaultTimeLimit = 600f;
 
-    public static AutoRestartController? instance { get; private set; }
+    public static AutoRestartController? instance => current;
+
+    private static AutoRestartController? current;
 
     public float timerTime;
 
@@ -21,19 +23,12 @@ public sealed class AutoRestartController : Behaviour
 
     public void MakeSingleton()
     {
-        if (instance.IsAlive() && !ReferenceEquals(instance, this))
-        {
-            isDuplicate = true;
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        isDuplicate = !SingleInstance.Claim(ref current, this, DuplicateRemoval.GameObject, keepAcrossLoads: true);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SingleInstance.Release(ref current, this);
     }
 
     // Game time on purpose: a paused game or an open menu (time scale 0) is a player who stopped, not one who left.
@@ -52,5 +47,5 @@ public sealed class AutoRestartController : Behaviour
 
     public void Timer() => timerTime += Time.deltaTime;
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => current = null;
 }

@@ -43,8 +43,8 @@ public sealed class StartScreen : Behaviour
         StartCoroutine(PlayIntro(1f));
     }
 
-    /// <summary>The look of the saved act, the first act's when none is saved.</summary>
-    public static ActAesthetics ChooseLook()
+    /// <summary>The look of the saved act, the first act's when none is saved; null when that look is missing.</summary>
+    public static ActAesthetics? ChooseLook()
     {
         if (!SaveData.HasKey(SaveData.CURRENT_STORY_ACT)) return StoryActLibrary.Act_01;
         int act = SaveData.GetCurrentStoryAct();
@@ -64,7 +64,7 @@ public sealed class StartScreen : Behaviour
         };
     }
 
-    private void DressBackdrop(ActAesthetics look)
+    private void DressBackdrop(ActAesthetics? look)
     {
         BG_TilesList.Clear();
         foreach (var tiles in BG_Tiles)
@@ -72,6 +72,8 @@ public sealed class StartScreen : Behaviour
             if (tiles.IsAlive()) BG_TilesList.AddRange(tiles.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
         }
         AestheticsSpriteList.Clear();
+        // Without its look the backdrop keeps the tiles it was built with.
+        if (look == null) return;
         AestheticsSpriteList.AddRange(look.obstacleSprites);
         AestheticsSpriteList.AddRange(look.walkableSprites);
         if (AestheticsSpriteList.Count == 0) return;

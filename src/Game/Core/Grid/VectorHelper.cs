@@ -72,24 +72,10 @@ public static class VectorHelper
     {
         var tile = LevelMapController.GetWorldTile(position);
         if (tile == null) return false;
-        switch (tile.TerrainType)
-        {
-            case Terrains.ForestFloor:
-            case Terrains.PlayerStart:
-            case Terrains.GirlStart:
-            case Terrains.EnemySpawn:
-            case Terrains.BossStart:
-                return true;
-            case Terrains.Trees:
-            case Terrains.Water:
-            case Terrains.PlayerRune:
-            case Terrains.EnemyRune:
-            case Terrains.GreyRune:
-                return false;
-            default:
-                Log.Error($"[VectorHelper] Tile {tile.name} has unknown terrain {(int)tile.TerrainType}; treated as blocked");
-                return false;
-        }
+        int code = (int)tile.TerrainType;
+        if (BoardRules.IsKnown(code)) return BoardRules.IsWalkable(code);
+        Log.Error($"[VectorHelper] Tile {tile.name} has unknown terrain {code}; treated as blocked");
+        return false;
     }
 
     public static bool IsPositionInWorldBounds(Vector3 position) =>
@@ -150,6 +136,12 @@ public static class VectorHelper
     }
 
     /// <summary>The orthogonal direction closest to a vector; a tie goes to the vertical.</summary>
+    internal static void ResetStatics()
+    {
+        TerrainLayers = GameLayers.TerrainMask;
+        ActorLayers = GameLayers.ActorMask;
+    }
+
     public static Vector2 FindCardinalDirectionOfVector(Vector2 direction)
     {
         if (MathF.Abs(direction.X) > MathF.Abs(direction.Y)) return direction.X < 0f ? -Vector2.UnitX : Vector2.UnitX;

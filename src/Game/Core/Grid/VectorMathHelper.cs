@@ -12,7 +12,7 @@ public static class VectorMathHelper
     public const float MAX_MAGNITUDE = 28.28f;
     public const int DICTIONARY_MAX = 20;
 
-    private static readonly Dictionary<Vector2, float> Table = BuildTable();
+    private static readonly IReadOnlyDictionary<Vector2, float> Table = BuildTable();
 
     /// <summary>Length of each reduced pair (smaller, larger) of whole numbers up to <see cref="DICTIONARY_MAX"/>.</summary>
     public static IReadOnlyDictionary<Vector2, float> magnitudeDictionary => Table;

@@ -6,7 +6,9 @@ namespace Gvx.Game.Core;
 public sealed class LoadingScreenController : Behaviour
 {
     /// <summary>The one fader.</summary>
-    public static LoadingScreenController? instance { get; private set; }
+    public static LoadingScreenController? instance => current;
+
+    private static LoadingScreenController? current;
 
     /// <summary>Seconds of real time for a full fade.</summary>
     public float fadeTime = 2f;
@@ -33,14 +35,7 @@ public sealed class LoadingScreenController : Behaviour
     /// <summary>A later fader (the start-up scene opened again) removes itself and leaves the first in charge.</summary>
     public void MakeInstance()
     {
-        if (instance.IsAlive() && !ReferenceEquals(instance, this))
-        {
-            isDuplicate = true;
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        isDuplicate = !SingleInstance.Claim(ref current, this, DuplicateRemoval.GameObject, keepAcrossLoads: true);
     }
 
     protected override void OnEnable()
@@ -61,7 +56,7 @@ public sealed class LoadingScreenController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SingleInstance.Release(ref current, this);
     }
 
     protected override void Update()
@@ -108,5 +103,5 @@ public sealed class LoadingScreenController : Behaviour
         if (alpha == endValue) loadingScreenActive = false;
     }
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => current = null;
 }

@@ -11,7 +11,7 @@ public sealed record MapNeeds(bool Companion, bool GreyRune, bool BlueRune, bool
     /// <summary>Arena waves need room to spawn many enemies, and the runes sell items between waves.</summary>
     public static readonly MapNeeds Arena = new(false, false, true, true, false, 12);
 
-    private static readonly Dictionary<string, MapNeeds> Story = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly IReadOnlyDictionary<string, MapNeeds> Story = new Dictionary<string, MapNeeds>(StringComparer.OrdinalIgnoreCase)
     {
         // The first levels bring in one rune at a time; their spawn counts meet the levels' enemy caps.
         ["Act1_Depth_01"] = new(true, false, false, false, false, 1),

@@ -20,6 +20,7 @@ public static class MapTextureLibrary
 
     private static bool setUp;
     private static bool firstPassShuffled;
+    private static bool warnedEmptyPool;
 
     public static Texture2D? act1_depth_01;
     public static Texture2D? act1_depth_02;
@@ -66,11 +67,11 @@ public static class MapTextureLibrary
     public static Texture2D? arena_map_08;
     public static Texture2D? arena_map_09;
 
-    // Readers of the named fields and of the pool (the level catalogue, the saved run) may touch the library before
-    // any method is called; the set-up must have run by then, as it would for any first use.
-    static MapTextureLibrary() => EnsureSetUp();
-
-    /// <summary>Makes sure the catalogue is set up; nothing more.</summary>
+    /// <summary>Sets the catalogue up on its first call (later calls do nothing); readers of the named fields and the pool call it first.</summary>
+    /// <remarks>
+    /// Not a static constructor: the maps are decoded when a caller chooses, and a missing or damaged map is a log line
+    /// and an empty field, never an error that makes the library unusable for the rest of the run.
+    /// </remarks>
     public static void Init() => EnsureSetUp();
 
     private static void EnsureSetUp()
@@ -81,6 +82,8 @@ public static class MapTextureLibrary
         hasBeenInitialized = false;
         mapTextureDict = new Dictionary<string, Texture2D?>();
         mapTextures = MakeMapTexturesList();
+        // An empty pool has just been reported; the eighteen draws below need not say it again.
+        warnedEmptyPool = mapTextures.Count == 0;
         act1_depth_01 = GetStoryMapTextureByName("Act1_Depth_01");
         act1_depth_02 = GetStoryMapTextureByName("Act1_Depth_02");
         act1_depth_03 = GetStoryMapTextureByName("Act1_Depth_03");
@@ -137,9 +140,10 @@ public static class MapTextureLibrary
         EnsureSetUp();
         string key = name.ToUpperInvariant();
         if (mapTextureDict.TryGetValue(key, out var cached) && cached != null) return cached;
-        var texture = LoadUsable(folder + "/" + name);
+        string path = folder + "/" + name;
+        var texture = LoadUsable(path);
         mapTextureDict[key] = texture;
-        if (texture == null) Log.Error("NO SUCH MAP : " + key);
+        if (texture == null) ReportMissing(key, path);
         return texture;
     }
 
@@ -151,8 +155,15 @@ public static class MapTextureLibrary
         if (mapTextureDict.TryGetValue(key, out var cached) && cached != null) return cached;
         var texture = LoadUsable(MAP_PATH_STORY + "/" + name) ?? LoadUsable(MAP_PATH_ARENA + "/" + name);
         mapTextureDict[key] = texture;
-        if (texture == null) Log.Error("NO SUCH MAP : " + key);
+        if (texture == null) ReportMissing(key, MAP_PATH_STORY + "/" + name, MAP_PATH_ARENA + "/" + name);
         return texture;
+    }
+
+    // A file that is there but was refused has had its own line saying why; "no such map" would only mislead.
+    private static void ReportMissing(string key, params string[] paths)
+    {
+        if (paths.Any(MapResources.WasRefused)) return;
+        Log.Error("NO SUCH MAP : " + key);
     }
 
     /// <summary>Every usable random map in the loader's order, each followed by its three turns, its mirror image and the mirror's three turns.</summary>
@@ -189,7 +200,9 @@ public static class MapTextureLibrary
         }
         if (mapTextures.Count == 0)
         {
-            Log.Error("[MapTextureLibrary] The random map pool is empty");
+            // Said once: the set-up alone draws eighteen times from an empty pool.
+            if (!warnedEmptyPool) Log.Error("[MapTextureLibrary] The random map pool is empty; levels that draw a random map get none");
+            warnedEmptyPool = true;
             return null;
         }
         if (currentIndex == 0) Shuffle();
@@ -248,6 +261,7 @@ public static class MapTextureLibrary
     {
         setUp = false;
         firstPassShuffled = false;
+        warnedEmptyPool = false;
         currentIndex = 0;
         hasBeenInitialized = false;
         mapTextureDict = new Dictionary<string, Texture2D?>();

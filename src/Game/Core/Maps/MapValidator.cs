@@ -16,8 +16,7 @@ public static class MapValidator
     }
 
     /// <summary>Codes an actor can stand on; runes are opened from a cell beside them.</summary>
-    public static bool IsWalkable(int code) => code is (int)NodeTypes.Open or (int)NodeTypes.PlayerStart
-        or (int)NodeTypes.GirlStart or (int)NodeTypes.EnemySpawn or (int)NodeTypes.BossStart;
+    public static bool IsWalkable(int code) => BoardRules.IsWalkable(code);
 
     /// <summary>Every problem of the map for its needs, each as one line; empty when the map is fit to play.</summary>
     public static List<string> Validate(string name, int[,] map, MapNeeds needs)
@@ -82,7 +81,7 @@ public static class MapValidator
             else if (found.Count > 1) errors.Add($"{name}: has {found.Count} cells of {what} at ({found[0].x}, {found[0].y}) and ({found[1].x}, {found[1].y}); it needs one");
             foreach (var c in found)
             {
-                bool rune = type is NodeTypes.PlayerRune or NodeTypes.EnemyRune or NodeTypes.GreyRune;
+                bool rune = BoardRules.IsRune((int)type);
                 bool reached = rune ? Beside(map, steps, c) : steps[c.x, c.y] >= 0;
                 if (!reached) errors.Add($"{name}: the {what} at ({c.x}, {c.y}) cannot be reached from the hero's start at ({start.x}, {start.y})");
             }

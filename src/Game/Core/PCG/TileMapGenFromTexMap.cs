@@ -7,9 +7,8 @@ namespace Gvx.Game.PCG;
 /// <summary>Builds a level's board from its map texture and seed: one pooled tile object per cell, every random choice drawn from one seeded generator.</summary>
 public sealed partial class TileMapGenFromTexMap : Behaviour
 {
-    private static readonly int[] WalkableEntries = [0, 3, 5, 6, 9];
-    private const int TreeEntry = 1;
-    private const int WaterEntry = 2;
+    private const int TreeEntry = BoardRules.TreeCode;
+    private const int WaterEntry = BoardRules.WaterCode;
 
     public bool randomizeTextureMaps;
     public int mapWidth;
@@ -30,12 +29,14 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
     public static int[,] decodedMap = new int[0, 0];
 
     /// <summary>
-    /// Gives a level map object what it plays with: this generator and the level's path finding
-    /// (<see cref="MapController.AddForLevel"/>). The game scene's builder calls it once for the level map object.
+    /// Gives a level map object what it plays with: this generator with the game's terrain table
+    /// (<see cref="BoardRules.GameTerrainTable"/>) and the level's path finding (<see cref="MapController.AddForLevel"/>).
+    /// The game scene's builder calls it once for the level map object.
     /// </summary>
     public static TileMapGenFromTexMap AddForLevel(GameObject levelMap)
     {
         var generator = levelMap.GetComponent<TileMapGenFromTexMap>() ?? levelMap.AddComponent<TileMapGenFromTexMap>();
+        if (generator.terrains.Length == 0) generator.terrains = BoardRules.GameTerrainTable();
         if (levelMap.GetComponent<MapController>() == null) MapController.AddForLevel(levelMap);
         return generator;
     }
@@ -45,13 +46,14 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
     {
         // The tiles go onto named layers; name them here too, so a board built before any relighter exists still has them.
         GameLayers.Define();
+        SpriteLibrary.Init();
         var texture = randomizeTextureMaps ? MapTextureLibrary.GetRandomMapTexture() : currentLevel?.textureMap;
         if (texture == null)
         {
             Log.Error($"[TileMapGenFromTexMap] Level {currentLevel?.levelName ?? "(none)"} has no map texture; no board is built");
             return false;
         }
-        if (terrains.Length < 10)
+        if (terrains.Length < BoardRules.CodeCount)
         {
             Log.Error($"[TileMapGenFromTexMap] The terrain table has {terrains.Length} entries and needs one per cell code; no board is built");
             return false;
@@ -70,6 +72,7 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
         }
         decodedMap = map;
         HandToPathFinder(map);
+        RefuseMargin();
 
         mapWidth = textureMapData.width;
         mapHeight = textureMapData.height;
@@ -124,6 +127,15 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
         if (front.IsAlive()) front.Init(map);
     }
 
+    // The path finder searches the map's own grid, so a tap, a board tile and a path node share coordinates only when the
+    // board is exactly the map; a margin would shift every tile off the node the search walks.
+    private void RefuseMargin()
+    {
+        if (margin == 0) return;
+        Log.Warning($"[TileMapGenFromTexMap] Margin {margin} is refused: the path finder's grid has none; the board is built with margin 0");
+        margin = 0;
+    }
+
     private TerrainsType? EntryForCode(int code)
     {
         foreach (var entry in terrains)
@@ -135,11 +147,11 @@ public sealed partial class TileMapGenFromTexMap : Behaviour
 
     private void ApplyActLook(ActAesthetics look)
     {
-        foreach (int k in WalkableEntries) terrains[k].sprites = look.walkableSprites;
+        foreach (int k in BoardRules.WalkableCodes) terrains[k].sprites = look.walkableSprites;
         terrains[TreeEntry].sprites = look.obstacleSprites;
         terrains[WaterEntry].sprites = look.autoTileSprites;
         if (look.walkableSpriteColors.Length == 0) return;
-        foreach (int k in WalkableEntries) SetColours(terrains[k], look.walkableSpriteColors);
+        foreach (int k in BoardRules.WalkableCodes) SetColours(terrains[k], look.walkableSpriteColors);
         SetColours(terrains[TreeEntry], look.obstacleSpriteColors);
         SetColours(terrains[WaterEntry], look.autotileSpriteColors);
     }

@@ -6,7 +6,9 @@ namespace Gvx.Game.Pathfinding;
 /// <summary>The single front of path finding: takes a level's grid and starts searches over it.</summary>
 public sealed class MapController : Behaviour
 {
-    public static MapController? Instance { get; private set; }
+    public static MapController? Instance => instance;
+
+    private static MapController? instance;
 
     public int[,]? mapInstance;
     public Graph? graph;
@@ -53,17 +55,12 @@ public sealed class MapController : Behaviour
     protected override void Awake()
     {
         // Only a live earlier instance counts: one destroyed with its level must not turn away the next level's.
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
+        SingleInstance.Claim(ref instance, this, DuplicateRemoval.GameObject, keepAcrossLoads: false);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     public void Init(int[,] grid)
@@ -119,5 +116,5 @@ public sealed class MapController : Behaviour
         if (pathfinder.IsAlive()) pathfinder.CancelSearch();
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => instance = null;
 }

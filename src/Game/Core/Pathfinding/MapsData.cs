@@ -68,19 +68,34 @@ public sealed class MapsData : Behaviour
         // The board generator has set the texture by now in the game scene; only other scenes fall back to their own map.
         string path = resourcePath + "/" + SceneManager.GetActiveScene().name;
         textureMap ??= MapResources.LoadTexture(path);
-        textAsset ??= MapResources.LoadText(path);
+        // A texture wins over a text map, so with one in place a missing text map is nothing to warn about.
+        if (textureMap == null) textAsset ??= MapResources.LoadText(path);
     }
 
     public List<string> GetMapFromTexture() => GetMapFromTexture(textureMap);
 
-    /// <summary>One text per texture row from the bottom, one digit per pixel; a colour outside the table is "0".</summary>
-    public static List<string> GetMapFromTexture(Texture2D? texture) =>
-        RowsFromTexture(texture, c => terrainLookupTable.TryGetValue(c, out var code) ? (int)code : null);
+    /// <summary>One text per texture row from the bottom, one digit per pixel; a colour outside the table is "0", with one warning per map.</summary>
+    public static List<string> GetMapFromTexture(Texture2D? texture)
+    {
+        var rows = RowsFromTexture(texture, c => terrainLookupTable.TryGetValue(c, out var code) ? (int)code : null, out var unknown);
+        // Still floor, as it always read; but a map drawn one shade off would otherwise lose its trees without a word.
+        if (unknown is var (x, y))
+        {
+            var c = texture!.RawPixels[y * texture.width + x];
+            Log.Warning($"[MapsData] Map {texture.name}: pixel ({x}, {y}) from the bottom left is #{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}, " +
+                "which is no map colour; it and any others like it read as floor");
+        }
+        return rows;
+    }
 
     /// <summary>One text per texture row from the bottom, one digit per pixel: the code a lookup gives, or "0".</summary>
-    internal static List<string> RowsFromTexture(Texture2D? texture, Func<Color32, int?> lookup)
+    internal static List<string> RowsFromTexture(Texture2D? texture, Func<Color32, int?> lookup) => RowsFromTexture(texture, lookup, out _);
+
+    /// <summary>As above, with the first pixel (bottom row first) that the lookup did not know.</summary>
+    internal static List<string> RowsFromTexture(Texture2D? texture, Func<Color32, int?> lookup, out (int x, int y)? firstUnknown)
     {
         var rows = new List<string>();
+        firstUnknown = null;
         if (texture == null) return rows;
         var pixels = texture.RawPixels;
         var row = new char[texture.width];
@@ -89,7 +104,13 @@ public sealed class MapsData : Behaviour
             for (int x = 0; x < texture.width; x++)
             {
                 // Stored bytes are exactly what a float read clamped, scaled by 255 and cut would give back.
-                row[x] = lookup(pixels[y * texture.width + x]) is { } code ? (char)('0' + code) : '0';
+                if (lookup(pixels[y * texture.width + x]) is { } code)
+                {
+                    row[x] = (char)('0' + code);
+                    continue;
+                }
+                row[x] = '0';
+                firstUnknown ??= (x, y);
             }
             rows.Add(new string(row));
         }

@@ -29,9 +29,7 @@ public sealed class Nodes : IComparable<Nodes>
     /// <summary>Trees, water and the three rune kinds cannot be walked; every other code can.</summary>
     public bool isBlocked => IsBlocked(nodeType);
 
-    public static bool IsBlocked(NodeTypes type) =>
-        type is NodeTypes.TreeBlocked or NodeTypes.WaterBlocked or NodeTypes.PlayerRune
-            or NodeTypes.EnemyRune or NodeTypes.GreyRune;
+    public static bool IsBlocked(NodeTypes type) => BoardRules.IsBlocked((int)type);
 
     /// <summary>Smaller priority first.</summary>
     public int CompareTo(Nodes? other)

@@ -5,6 +5,10 @@ namespace Gvx.Game.Core;
 
 public static partial class LevelManager
 {
+    /// <summary>Each edition's own start-up scene, the first scene the program opens for it.</summary>
+    public static string StartUpScene(GVXSystem.GVX_Title edition) =>
+        edition == GVXSystem.GVX_Title.BRESSA ? Bre_Pre : Sol_Pre;
+
     /// <summary>The story edition's start-up: fade in, the music scene, then the main menu beside the start-up scene, then fade out.</summary>
     public static IEnumerator LoadInitial_Sol() => Guarded("LoadInitial_Sol", () => StartUpChain(Sol_MainMenu));
 

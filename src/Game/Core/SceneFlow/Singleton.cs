@@ -3,10 +3,10 @@ using Gvx.Platform;
 namespace Gvx.Game.Core;
 
 /// <summary>Base of the single-instance loaders: the instance is found in the scene or made on first use; nothing once the program is quitting.</summary>
+/// <remarks>No lock: the engine runs all game code on its one thread.</remarks>
 public class Singleton<T> : Behaviour where T : Behaviour, new()
 {
     private static T? _instance;
-    private static readonly object _lock = new();
     private static bool applicationIsQuitting;
 
     static Singleton() => SingletonStatics.Register(ResetStatics);
@@ -21,31 +21,28 @@ public class Singleton<T> : Behaviour where T : Behaviour, new()
                     "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
-            lock (_lock)
+            // A destroyed instance (its scene unloaded) counts as none, so the next use finds or makes a new one.
+            if (_instance.IsAlive()) return _instance;
+            var found = EngineObject.FindObjectsOfType<T>();
+            _instance = found.Count > 0 ? found[0] : null;
+            if (found.Count > 1)
             {
-                // A destroyed instance (its scene unloaded) counts as none, so the next use finds or makes a new one.
-                if (_instance.IsAlive()) return _instance;
-                var found = EngineObject.FindObjectsOfType<T>();
-                _instance = found.Count > 0 ? found[0] : null;
-                if (found.Count > 1)
-                {
-                    Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-                    return _instance;
-                }
-                if (_instance == null)
-                {
-                    var singleton = new GameObject("(singleton) " + typeof(T).Name);
-                    _instance = singleton.AddComponent<T>();
-                    DontDestroyOnLoad(singleton);
-                    Log.Info("[Singleton] An instance of " + typeof(T).Name + " is needed in the scene, so '" + singleton.name +
-                        "' was created with DontDestroyOnLoad.");
-                }
-                else
-                {
-                    Log.Info("[Singleton] Using instance already created: " + _instance.gameObject.name);
-                }
+                Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
                 return _instance;
             }
+            if (_instance == null)
+            {
+                var singleton = new GameObject("(singleton) " + typeof(T).Name);
+                _instance = singleton.AddComponent<T>();
+                DontDestroyOnLoad(singleton);
+                Log.Info("[Singleton] An instance of " + typeof(T).Name + " is needed in the scene, so '" + singleton.name +
+                    "' was created with DontDestroyOnLoad.");
+            }
+            else
+            {
+                Log.Info("[Singleton] Using instance already created: " + _instance.gameObject.name);
+            }
+            return _instance;
         }
     }
 
@@ -70,15 +67,10 @@ internal static class SingletonStatics
 {
     private static readonly List<Action> Resets = new();
 
-    internal static void Register(Action reset)
-    {
-        lock (Resets) Resets.Add(reset);
-    }
+    internal static void Register(Action reset) => Resets.Add(reset);
 
     internal static void ResetStatics()
     {
-        Action[] all;
-        lock (Resets) all = Resets.ToArray();
-        foreach (var reset in all) reset();
+        foreach (var reset in Resets.ToArray()) reset();
     }
 }

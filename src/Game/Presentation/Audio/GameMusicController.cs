@@ -79,13 +79,7 @@ public partial class GameMusicController : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref _instance, this, DuplicateRemoval.GameObject, keepAcrossLoads: true)) return;
 
         audioSources = GetComponentsInChildren<AudioSource>(includeInactive: true).ToArray();
         foreach (var source in audioSources)
@@ -130,7 +124,7 @@ public partial class GameMusicController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        SingleInstance.Release(ref _instance, this);
     }
 
     /// <summary>Sets the music switch; the volume follows in the next frame.</summary>

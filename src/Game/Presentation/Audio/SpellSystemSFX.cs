@@ -6,9 +6,11 @@ namespace Gvx.Game.Presentation;
 public sealed class SpellSystemSFX : Behaviour
 {
     /// <summary>The elements whose lasting effects have a looping sound.</summary>
-    public static readonly Spell.ElementalClass[] ongoingSources = { Spell.ElementalClass.FIRE, Spell.ElementalClass.ICE };
+    private static readonly Spell.ElementalClass[] ongoingClasses = { Spell.ElementalClass.FIRE, Spell.ElementalClass.ICE };
 
-    public static int MaxOngoingSources => ongoingSources.Length;
+    public static IReadOnlyList<Spell.ElementalClass> ongoingSources => ongoingClasses;
+
+    public static int MaxOngoingSources => ongoingSources.Count;
 
     public AudioSource[] ongoing = Array.Empty<AudioSource>();
     public AudioSource? once;
@@ -123,7 +125,7 @@ public sealed class SpellSystemSFX : Behaviour
         _ => null,
     };
 
-    private int SlotOf(Spell? spell) => spell == null ? -1 : Array.IndexOf(ongoingSources, spell.elementalClass);
+    private int SlotOf(Spell? spell) => spell == null ? -1 : Array.IndexOf(ongoingClasses, spell.elementalClass);
 
     private AudioSource AddLoop(AudioClip? clip)
     {

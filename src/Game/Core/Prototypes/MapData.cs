@@ -1,4 +1,3 @@
-using Gvx.Game.PCG;
 using Gvx.Platform;
 
 namespace Gvx.Game.Pathfinding;
