@@ -24,7 +24,9 @@ internal sealed record AppOptions
                                   (the same, pressing by itself), settings (the settings panels over the menu),
                                   story-act1 .. story-act4 (a written page of each act in the box),
                                   story-pages-01 .. story-pages-92 (every story page, three boxes a screen) or
-                                  story-fit (every page laid out in the box's label)
+                                  story-fit (every page laid out in the box's label) or play (the first act's
+                                  board with the hero and input)
+          --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;
@@ -35,6 +37,8 @@ internal sealed record AppOptions
     /// <summary>The scene to start in; null starts the edition's own start-up scene.</summary>
     public string? Scene { get; init; }
     public int BenchFrames { get; init; }
+    /// <summary>Board tiles to click, each at its frame.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
@@ -49,7 +53,7 @@ internal sealed record AppOptions
                 options = options with { Help = true };
                 continue;
             }
-            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames"))
+            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap"))
             {
                 error = $"Unknown argument '{arg}'";
                 return false;
@@ -87,6 +91,14 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { ScreenshotPath = value };
+                    break;
+                case "--tap":
+                    if (!ScriptedTap.TryParse(value, out var tap))
+                    {
+                        error = $"--tap needs X,Y@FRAME (whole numbers, the frame above 0), not '{value}'";
+                        return false;
+                    }
+                    options = options with { Taps = [.. options.Taps, tap] };
                     break;
                 case "--scene":
                     if (!AppScenes.IsKnown(value))

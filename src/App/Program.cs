@@ -54,6 +54,7 @@ internal static class Program
                 Ui = ui,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
+                BeforeStep = options.Taps.Count == 0 ? null : frame => ScriptedTap.Play(options.Taps, InputState.For(host), frame),
                 FirstFrameShown = () => Log.Info($"First frame drawn {RaylibGameLoop.SecondsSinceProcessStart() * 1000:0} ms after start"),
             };
             loop.Run();

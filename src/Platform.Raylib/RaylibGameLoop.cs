@@ -27,6 +27,9 @@ public sealed class RaylibGameLoop
     /// <summary>Draws the UI canvases over the world, when given.</summary>
     public RaylibUiRenderer? Ui { get; init; }
 
+    /// <summary>Called after the input is read and before each step, with the number of the frame about to run (from 1).</summary>
+    public Action<int>? BeforeStep { get; init; }
+
     /// <summary>Called once the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; init; }
 
@@ -46,6 +49,7 @@ public sealed class RaylibGameLoop
             last = now;
 
             input.Poll(state);
+            BeforeStep?.Invoke(Frames + 1);
             window.HandleShortcuts();
             window.Pace(Time.targetFrameRate);
             host.Step(dt);

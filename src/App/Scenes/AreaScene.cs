@@ -1,5 +1,4 @@
 using Gvx.Game.PCG;
-using Gvx.Game.Scenes;
 using Gvx.Platform;
 
 namespace Gvx.App;

@@ -24,7 +24,10 @@ internal static class BoardScene
 
     private const int Seed = 203478;
 
-    public static void Build(string map, string lookName)
+    public static void Build(string map, string lookName) => BuildBoard(map, lookName, withPathFinding: false);
+
+    /// <summary>Builds and lights the board of the map in the act's look and fits it to the window; null when a resource is missing.</summary>
+    public static TileMapGenFromTexMap? BuildBoard(string map, string lookName, bool withPathFinding)
     {
         GameLayers.Define();
         var camera = AppScenes.AddCamera(Background);
@@ -35,17 +38,18 @@ internal static class BoardScene
             string missing = texture == null && look == null ? $"Map {map} and look {lookName} are"
                 : texture == null ? $"Map {map} is" : $"Look {lookName} is";
             Log.Error($"[BoardScene] {missing} missing; the board stays empty");
-            return;
+            return null;
         }
 
         var board = new GameObject("Level Map");
-        var generator = board.AddComponent<TileMapGenFromTexMap>();
+        // The path finder searches the same grid the board is built from, handed over by the generator.
+        var generator = withPathFinding ? TileMapGenFromTexMap.AddForLevel(board) : board.AddComponent<TileMapGenFromTexMap>();
         var tiles = new GameObject("Tiles");
         tiles.transform.SetParent(board.transform, false);
         tiles.AddComponent<GameObjectPool>().prefabToPool = TileFactory.DefaultTileTemplate;
         generator.terrains = BoardRules.GameTerrainTable();
         var level = new GVXLevelData(map) { textureMap = texture };
-        if (!generator.GenerateMap(Seed, level, look)) return;
+        if (!generator.GenerateMap(Seed, level, look)) return null;
 
         // No hero walks this board, so nothing would ever light it: every tile is lit in its own colour (a rune in its
         // rune's), before the first frame, which sets the colour at once instead of sending a wave across the board.
@@ -61,6 +65,7 @@ internal static class BoardScene
         fit.height = LevelMapController.fullMapHeight;
         fit.Apply();
         Log.Info($"[BoardScene] {map} with {look.actName}: {fit.width} x {fit.height} tiles");
+        return generator;
     }
 
     /// <summary>Keeps the whole board in view whatever the window's shape.</summary>

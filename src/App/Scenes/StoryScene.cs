@@ -1,5 +1,4 @@
 using System.Collections;
-using Gvx.Game.Scenes;
 using Gvx.Platform;
 
 namespace Gvx.App;

@@ -14,6 +14,25 @@ public sealed class PrefabLibrary : Behaviour
     {
         // The registry of the first scene serves the whole run; one destroyed with its host does not count.
         SingleInstance.Claim(ref instance, this, DuplicateRemoval.Component, keepAcrossLoads: true);
+        NamePrefabs();
+    }
+
+    /// <summary>The effect templates of the game that code looks up by name.</summary>
+    public static Template?[] GameTemplates() => new Template?[]
+    {
+        TapTileHelper.ValidTemplate, TapTileHelper.InvalidTemplate,
+        RadarTemplates.GirlRadar, RadarTemplates.EnemyRadar, RadarTemplates.EnemyShadow,
+    };
+
+    /// <summary>Replaces the registered templates, also after the library has woken.</summary>
+    public void SetPrefabs(params Template?[] prefabs)
+    {
+        allPrefabs = prefabs;
+        NamePrefabs();
+    }
+
+    private void NamePrefabs()
+    {
         allPrefabNames = new string?[allPrefabs.Length];
         for (int i = 0; i < allPrefabs.Length; i++) allPrefabNames[i] = allPrefabs[i]?.name;
     }

@@ -9,6 +9,9 @@ public class Inventory
 
     public int equippedItemIndex;
 
+    /// <summary>True while the item bar is open; the bar itself comes with the item bar's issue.</summary>
+    public bool PanelIsOpen { get; set; }
+
     /// <summary>The slot records (kind, index, uses), slot 0 to 2.</summary>
     public int[][] slotRecords = { SavedItemCatalog.EmptySlot, SavedItemCatalog.EmptySlot, SavedItemCatalog.EmptySlot };
 

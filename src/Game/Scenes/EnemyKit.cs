@@ -48,15 +48,4 @@ public static class EnemyKit
         area.isTrigger = true;
         return go.AddComponent<Detect>();
     }
-
-    /// <summary>The template library of a level, with the radar's templates among the given ones.</summary>
-    public static PrefabLibrary Templates(params Template?[] others)
-    {
-        var go = new GameObject("PrefabLibrary");
-        go.SetActive(false);
-        var library = go.AddComponent<PrefabLibrary>();
-        library.allPrefabs = others.Concat(RadarTemplates.All).ToArray();
-        go.SetActive(true);
-        return library;
-    }
 }

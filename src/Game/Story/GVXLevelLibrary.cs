@@ -1,6 +1,3 @@
-using Gvx.Platform;
-using static Gvx.Game.Combat.EnemyType;
-using static Gvx.Game.Story.StoryActionTrigger.StoryTrigger;
 
 namespace Gvx.Game.Story;
 

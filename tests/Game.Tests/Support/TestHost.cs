@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gvx.Platform;
 
 namespace Gvx.Game.Tests.Support;
@@ -50,6 +51,76 @@ public sealed class TestHost : IDisposable
     {
         Assert.True(SceneManager.LoadScene(name), $"Scene '{name}' is not in the catalogue");
         Frame();
+    }
+
+    /// <summary>The host's pointer, keys and screen, as the backend would fill them.</summary>
+    public InputState Input => InputState.For(Host);
+
+    /// <summary>Where a board point shows on the screen, through the main camera.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var camera = Camera.main;
+        Assert.True(camera != null, "No main camera to find the screen position of " + world);
+        var p = camera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A quick click on a tile: pressed in one frame, lifted in the next.</summary>
+    public void TapTile(Vector3 tile)
+    {
+        Input.Tap(ScreenOf(tile));
+        Frames(2);
+    }
+
+    /// <summary>Presses on a tile and drags by so many pixels over a few frames, then lifts.</summary>
+    public void DragFromTile(Vector3 tile, Vector2 pixels, int moveFrames = 3)
+    {
+        var start = ScreenOf(tile);
+        Input.PointerDown(start);
+        Frame();
+        for (int i = 1; i <= moveFrames; i++)
+        {
+            Input.PointerMove(start + pixels * i / moveFrames);
+            Frame();
+        }
+        Input.PointerUp();
+        Frame();
+    }
+
+    /// <summary>Presses on a tile and keeps still for so many seconds, still pressed; <see cref="LiftPointer"/> ends it.</summary>
+    public void HoldTile(Vector3 tile, float seconds)
+    {
+        Input.PointerDown(ScreenOf(tile));
+        Frame();
+        Seconds(seconds);
+    }
+
+    /// <summary>Lifts the pointer where it is, and runs the frame that sees it.</summary>
+    public void LiftPointer()
+    {
+        Input.PointerUp();
+        Frame();
+    }
+
+    /// <summary>Presses the right mouse button over a tile.</summary>
+    public void RightPressTile(Vector3 tile)
+    {
+        Input.MoveMouse(ScreenOf(tile));
+        Input.PressMouse(1);
+        Frame();
+    }
+
+    public void RightRelease()
+    {
+        Input.ReleaseMouse(1);
+        Frame();
+    }
+
+    /// <summary>Presses a key in one frame and lets it go in the next.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Input.TapKey(key);
+        Frames(2);
     }
 
     /// <summary>The logged exceptions, as console lines.</summary>

@@ -20,9 +20,6 @@ public static class RadarTemplates
         go.AddComponent<TileVFX>();
     });
 
-    /// <summary>The three, for the scene's template library.</summary>
-    public static Template[] All => new[] { GirlRadar, EnemyRadar, EnemyShadow };
-
     private static void Pulse(GameObject go, Color color)
     {
         var p = go.AddComponent<ParticleSystem>();

@@ -21,7 +21,7 @@ public sealed class RadarTests : SavedStateGameTest
         board = new RosterBoard(20);
         foreach (var t in board.Tiles.Tiles) t.tileIsLitByPlayer = false;
         board.AddHero(10, 10);
-        EnemyKit.Templates();
+        Game.Spawn<PrefabLibrary>("PrefabLibrary").SetPrefabs(PrefabLibrary.GameTemplates());
         radar = EnemyKit.Radar(board.Hero.transform);
         Game.Frame();
     }

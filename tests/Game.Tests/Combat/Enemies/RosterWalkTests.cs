@@ -189,21 +189,30 @@ public sealed class RosterWalkTests : GameTest
         Assert.DoesNotContain(a, board.Roster.visibleEnemies);
     }
 
-    [Fact]
-    public void A_hold_on_an_enemy_shows_its_attack_tiles_until_it_is_released()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hold_or_a_right_press_on_an_enemy_shows_its_attack_tiles_until_it_is_released(bool rightButton)
     {
         board.Place("a", 4, 5).Build();
         var a = board["a"];
-        a.ShowAttackTiles = false;
-        SwipeManager.RaiseEnemyHold(a, released: false);
-        Assert.True(a.ShowAttackTiles);
-        SwipeManager.RaiseEnemyHold(a, released: true);
-        Assert.False(a.ShowAttackTiles);
-        Assert.False(a._showAttackTilesHold);
+        Game.Input.SetScreen(540, 540, 96f);
+        board.Tiles.AddCamera();
+        Game.Spawn<SwipeManager>("SwipeManager");
+        SwipeManager.OnSwipeDetected += (_, _) => { };
+        TurnManager.currentTurnPhase = TurnManager.TurnPhase.PlayerInput;
+        Game.Frame();
 
-        a.ShowAttackTiles = true;
-        SwipeManager.RaiseEnemyHold(a, released: false);
-        SwipeManager.RaiseEnemyHold(a, released: true);
-        Assert.True(a.ShowAttackTiles);
+        foreach (bool shownBefore in new[] { false, true })
+        {
+            a.ShowAttackTiles = shownBefore;
+            if (rightButton) Game.RightPressTile(P(4, 5));
+            else Game.HoldTile(P(4, 5), 1.2f);
+            Assert.True(a.ShowAttackTiles);
+            if (rightButton) Game.RightRelease();
+            else Game.LiftPointer();
+            Assert.Equal(shownBefore, a.ShowAttackTiles);
+            Assert.False(a._showAttackTilesHold);
+        }
     }
 }
