@@ -114,6 +114,15 @@ public sealed class HealthBarTests : GameTest
     }
 
     [Fact]
+    public void Without_a_bar_template_an_enemy_shows_no_bar_and_the_controller_says_so()
+    {
+        bars.healthPrefab = null;
+        board.Place("e", 3, 3).Build();
+        Assert.Empty(bars.Bars);
+        Assert.True(Logs.Contains("shows no health bar", LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_bar_whose_enemy_is_destroyed_goes_with_it()
     {
         board.Place("e", 3, 3).Build();

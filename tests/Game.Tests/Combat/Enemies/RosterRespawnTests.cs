@@ -81,6 +81,17 @@ public sealed class RosterRespawnTests : GameTest
     }
 
     [Fact]
+    public void A_dead_enemy_whose_spawn_tile_is_off_the_board_stays_dead_and_says_why()
+    {
+        EnemyRandom.Source = (_, _) => 0;
+        var e = DeadInTheDark();
+        e.respawnPosition = P(100, 100);
+        board.Cleanups(40);
+        Assert.False(e.IsAlive);
+        Assert.True(Logs.Contains("off the board; it stays dead", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Each_new_roster_brings_respawning_back_and_a_level_that_stops_it_after_the_roster_is_built_keeps_it_stopped()
     {
         EnemyRandom.Source = (_, _) => 0;
