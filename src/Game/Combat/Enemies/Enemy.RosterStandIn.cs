@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gvx.Game.PCG;
 using Gvx.Platform;
 
 namespace Gvx.Game.Combat;

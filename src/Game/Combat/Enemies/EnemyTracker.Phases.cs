@@ -139,11 +139,14 @@ public partial class EnemyTracker
     {
         if (!turnShownCallbacks.TryGetValue(enemy, out var callback))
         {
-            callback = () => OnEnemyTurnShown(enemy);
+            callback = MakeTurnShownCallback(enemy);
             turnShownCallbacks[enemy] = callback;
         }
         return callback;
     }
+
+    // Apart from the look-up: a lambda there would make its captured enemy's holder on every call, found or not.
+    private Action MakeTurnShownCallback(Enemy enemy) => () => OnEnemyTurnShown(enemy);
 
     // The enemy's turn display has finished: a seen enemy warns for a moment, an unseen one hands on at once.
     private void OnEnemyTurnShown(Enemy enemy)
