@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Gvx.Game.PCG;
 using Gvx.Platform;
-using Gvx.Platform.Physics;
-using Tile = Gvx.Game.Core.World;
 
 namespace Gvx.Bench;
 
@@ -19,27 +16,7 @@ public class BoardBenchmarks
     {
         Log.ConsoleEnabled = false;
         host = new GameHost();
-        GameLayers.Define();
-        LevelMapController.SetBoardSize(32, 32);
-        var tex = new Texture2D(32, 32);
-        var sprite = Sprite.Create(tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32f);
-        var board = new GameObject("Board");
-        for (int y = 0; y < 32; y++)
-        {
-            for (int x = 0; x < 32; x++)
-            {
-                bool tree = (x * 31 + y * 17) % 7 == 0 && !(x == 16 && y == 16);
-                var go = new GameObject("Tile") { layer = tree ? GameLayers.Obstacles : GameLayers.World, tag = "World" };
-                go.transform.SetParent(board.transform);
-                go.transform.position = new Vector3(x, y, 0f);
-                go.AddComponent<BoxCollider2D>();
-                go.AddComponent<SpriteRenderer>().sprite = sprite;
-                var tile = go.AddComponent<Tile>();
-                tile.SetWalkable(!tree);
-                tile.Init(2, new Color32(200, 180, 120, 255));
-                LevelMapController.allWorldTiles.Add(tile);
-            }
-        }
+        BenchBoard.Build((x, y) => BenchBoard.EverySeventh(x, y) && !(x == 16 && y == 16));
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(16f, 16f, -10f);
         cam.AddComponent<Camera>().orthographicSize = 40f;

@@ -6,8 +6,10 @@ namespace Gvx.App;
 
 /// <summary>
 /// The first act's board as a level would be played on it: its path finder, the turn cycle, the game in play, the
-/// hero on its start tile and the input that reads the player's hand. Clicks on the board answer with the tap markers
-/// and their sounds; the phases that later issues own (the hero's move, the enemies) pass by themselves.
+/// hero on its start tile with its light, its enemies and the input that reads the player's hand. Clicks on the board
+/// answer with the tap markers and their sounds; an enemy shows when the hero's light reaches it and marks its attack
+/// tiles when it may strike. The phases that later issues own (the hero's move and attack, the enemies' turns) pass by
+/// themselves, and a click on a seen enemy strikes it down.
 /// </summary>
 internal static class PlayScene
 {
@@ -27,7 +29,7 @@ internal static class PlayScene
         var input = new GameObject("Input");
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
-        new GameObject("ENEMIES").AddComponent<EnemyTracker>();
+        var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
         if (generator == null) return;
 
         var start = generator.playeraStartTile.FirstOrDefault();
@@ -36,7 +38,11 @@ internal static class PlayScene
             Log.Error($"[PlayScene] {Map} has no start tile; no hero is placed");
             return;
         }
-        AddHero(new Vector3(start.position.X, start.position.Y, 0f));
+        var heroTile = new Vector3(start.position.X, start.position.Y, 0f);
+        AddHero(heroTile);
+        new GameObject("WORLD RENDER").AddComponent<WorldRender>();
+        // A few in the hero's light at the start, the rest on the map's spawn tiles.
+        PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator)));
         new GameObject("Turn stand-in").AddComponent<TurnStandIn>();
     }
 
@@ -54,13 +60,15 @@ internal static class PlayScene
             sr.sortingOrder = part == "hero_shadow" ? 0 : part == "hero_body" ? 1 : 2;
         }
         var hero = go.AddComponent<PlayerController>();
+        hero.isAlive = true;
         hero.currentPosition = tile;
         hero.currentMove = tile;
     }
 
     /// <summary>
-    /// Passes the phases no one owns yet: the hero slides to its stored move, an empty roster's phases end at once,
-    /// and swipes are written to the log until the hero moves on them.
+    /// Passes the phases no one owns yet: the hero slides to its stored move, the roster's phases end at once after
+    /// the enemies have looked for the light and shown their attack tiles, a click on a seen enemy strikes it down, and
+    /// swipes are written to the log until the hero moves on them.
     /// </summary>
     private sealed class TurnStandIn : Behaviour
     {
@@ -71,6 +79,7 @@ internal static class PlayScene
             TurnManager.OnPlayerTurnPhase += OnPlayerPhase;
             TurnManager.OnEnemyTurnPhase += OnEnemyPhase;
             SwipeManager.OnSwipeDetected += OnSwipe;
+            SwipeManager.OnEnemyTapDetected += StrikeDown;
         }
 
         protected override void OnDisable()
@@ -78,9 +87,15 @@ internal static class PlayScene
             TurnManager.OnPlayerTurnPhase -= OnPlayerPhase;
             TurnManager.OnEnemyTurnPhase -= OnEnemyPhase;
             SwipeManager.OnSwipeDetected -= OnSwipe;
+            SwipeManager.OnEnemyTapDetected -= StrikeDown;
         }
 
-        protected override void Start() => TurnManager.TurnZero();
+        protected override void Start()
+        {
+            TurnManager.ForceWorldRender();
+            ShowEnemies();
+            TurnManager.TurnZero();
+        }
 
         private static void OnPlayerPhase(TurnManager.TurnPhase phase)
         {
@@ -97,7 +112,30 @@ internal static class PlayScene
 
         private static void OnEnemyPhase(TurnManager.TurnPhase phase)
         {
-            if (EnemyTracker.Instance.IsAlive()) EnemyTracker.Instance.AnnounceTurnPhaseEnd(phase);
+            if (!EnemyTracker.Instance.IsAlive()) return;
+            if (phase == TurnManager.TurnPhase.EnemyTargeting) ShowEnemies();
+            EnemyTracker.Instance.AnnounceTurnPhaseEnd(phase);
+        }
+
+        // What the roster does round the enemies' moves: each looks for the light, and a seen one that may strike
+        // this turn marks the tiles it can strike.
+        private static void ShowEnemies()
+        {
+            var roster = EnemyTracker.Instance;
+            if (!roster.IsAlive()) return;
+            foreach (var enemy in roster.activeEnemyList)
+            {
+                if (!enemy.IsAlive) continue;
+                enemy.UpdateEnemyVisibility();
+                enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
+            }
+        }
+
+        private static void StrikeDown(Enemy enemy)
+        {
+            if (!enemy.IsAlive || !enemy.IsVisible) return;
+            enemy.Damage(enemy.HP);
+            EnemyTracker.Instance?.activeEnemyList.Remove(enemy);
         }
 
         private static void OnSwipe(Swipe direction, Vector2 velocity) => Log.Info($"[PlayScene] Swipe {direction}");

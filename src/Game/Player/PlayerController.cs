@@ -34,6 +34,7 @@ public partial class PlayerController : Actor
         // A second hero loses only its component, at the end of the frame; the rest of its creation still runs.
         SingleInstance.Claim(ref hero, this, DuplicateRemoval.Component, keepAcrossLoads: false);
         currentMove = transform.position;
+        currentPosition = transform.position;
     }
 
     protected override void OnDestroy()

@@ -1,6 +1,8 @@
+using Gvx.Platform;
+
 namespace Gvx.Game.Story;
 
-/// <summary>Stand-in for the companion until the companion issue: her single instance, whether she was found, and the announcement of it.</summary>
+/// <summary>Stand-in for the companion until the companion issue: her single instance, which the enemies step around, whether she was found, and the announcement of it.</summary>
 public partial class GirlCharacter : Actor
 {
     /// <summary>The companion of the running level, or null.</summary>
@@ -10,6 +12,18 @@ public partial class GirlCharacter : Actor
     public static bool girlFound;
 
     public static event Action? OnGirlFound;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!Instance.IsAlive()) Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 
     internal static void RaiseOnGirlFound() => OnGirlFound?.Invoke();
 

@@ -86,8 +86,14 @@ public static class Physics2D
         var v = new AllHitsVisitor(origin, direction, distance, layerMask, list);
         world.Grid.VisitRay(origin, direction, distance, ref v);
         var hits = list.ToArray();
-        // Insertion sort: few hits, and stable, so equal distances keep the ray's order.
-        for (int i = 1; i < hits.Length; i++)
+        SortByDistance(hits, hits.Length);
+        return hits;
+    }
+
+    // Insertion sort: few hits, and stable, so equal distances keep the ray's order.
+    private static void SortByDistance(RaycastHit2D[] hits, int count)
+    {
+        for (int i = 1; i < count; i++)
         {
             var h = hits[i];
             int j = i - 1;
@@ -98,7 +104,23 @@ public static class Physics2D
             }
             hits[j + 1] = h;
         }
-        return hits;
+    }
+
+    /// <summary>Fills the buffer with colliders along the ray within the distance, nearest first, and returns how many; stops when the buffer is full.</summary>
+    public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results,
+        float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        if (results == null)
+        {
+            Log.Error("RaycastNonAlloc needs a result buffer");
+            return 0;
+        }
+        var world = ReadyWorld();
+        if (world == null || results.Length == 0 || !ValidRay(origin, ref direction, ref distance)) return 0;
+        var v = new BufferHitsVisitor(origin, direction, distance, layerMask, results);
+        world.Grid.VisitRay(origin, direction, distance, ref v);
+        SortByDistance(results, v.count);
+        return v.count;
     }
 
     private static PhysicsWorld? ReadyWorld()
@@ -257,6 +279,35 @@ public static class Physics2D
             if (InMask(c, mask) && Shapes.Ray(c, origin, dir, maxDistance, out float t, out var n))
                 hits.Add(new RaycastHit2D(c, origin + dir * t, t, n));
             return true;
+        }
+    }
+
+    private struct BufferHitsVisitor : IRayVisitor
+    {
+        private readonly Vector2 origin;
+        private readonly Vector2 dir;
+        private readonly float maxDistance;
+        private readonly int mask;
+        private readonly RaycastHit2D[] buffer;
+        public int count;
+
+        public BufferHitsVisitor(Vector2 origin, Vector2 dir, float maxDistance, int mask, RaycastHit2D[] buffer)
+        {
+            this.origin = origin;
+            this.dir = dir;
+            this.maxDistance = maxDistance;
+            this.mask = mask;
+            this.buffer = buffer;
+            count = 0;
+        }
+
+        public readonly bool Continue(float cellEntryDistance) => count < buffer.Length;
+
+        public bool Visit(Collider2D c)
+        {
+            if (!InMask(c, mask) || !Shapes.Ray(c, origin, dir, maxDistance, out float t, out var n)) return true;
+            buffer[count++] = new RaycastHit2D(c, origin + dir * t, t, n);
+            return count < buffer.Length;
         }
     }
 }

@@ -100,6 +100,21 @@ public class QueryTests : HostTest
     }
 
     [Fact]
+    public void Raycast_into_a_buffer_gives_the_same_hits_nearest_first_and_stops_when_it_is_full()
+    {
+        var mask = BoardFixture.World | BoardFixture.Obstacles;
+        var all = Physics2D.RaycastAll(new Vector2(0f, 3f), Vector2.UnitX, 6f, mask);
+        var buffer = new RaycastHit2D[16];
+        int n = Physics2D.RaycastNonAlloc(new Vector2(0f, 3f), Vector2.UnitX, buffer, 6f, mask);
+        Assert.Equal(all.Select(h => (h.collider!.name, h.distance)), buffer.Take(n).Select(h => (h.collider!.name, h.distance)));
+
+        var small = new RaycastHit2D[3];
+        Assert.Equal(3, Physics2D.RaycastNonAlloc(new Vector2(0f, 3f), Vector2.UnitX, small, 6f, mask));
+        Assert.Equal(["tile 0,3", "tile 1,3", "tile 2,3"], small.Select(h => h.collider!.name));
+        Assert.Equal(0, Physics2D.RaycastNonAlloc(new Vector2(0f, 3f), Vector2.Zero, buffer, 6f, mask));
+    }
+
+    [Fact]
     public void A_ray_hits_a_circle_at_its_surface_with_the_outward_normal()
     {
         var hit = Physics2D.Raycast(new Vector2(1f, 4f), -Vector2.UnitY, 5f, BoardFixture.Actors);

@@ -48,6 +48,7 @@ public sealed class CharacterWriter : IAssetWriter
         MoreAggro = e.Personality[1],
         MostAggro = e.Personality[2],
         AggroXInfinity = e.Personality[3],
+        leashRange = e.LeashRange,
         sprite = Enemies.SpritePath(e),
         shadowSprite = Folder + "enemy_shadow",
     };

@@ -1,6 +1,6 @@
 namespace Gvx.AssetForge.Data;
 
-/// <summary>One enemy template: its tunable numbers and the look of its figure.</summary>
+/// <summary>One enemy template: its tunable numbers and the look of its figure. A template without a leash range patrols within the game's default.</summary>
 public sealed record EnemyArt(
     string Template,
     string Kind,
@@ -15,7 +15,8 @@ public sealed record EnemyArt(
     string Icon,
     string Top,
     string Bottom,
-    bool Boss = false);
+    bool Boss = false,
+    float? LeashRange = null);
 
 public static class Enemies
 {

@@ -1,6 +1,6 @@
 namespace Gvx.Game.Combat;
 
-/// <summary>The fifteen kinds of enemy; 4, 9 and 14 are the three forms of the knight. Stand-in until the enemy issue brings the rest of the enemy.</summary>
+/// <summary>The kinds of enemy; the three knight forms are the bosses. The numbers are stored in the templates.</summary>
 public enum EnemyType
 {
     ShadeBeast = 0,

@@ -14,6 +14,8 @@ public static class VectorHelper
     /// <summary>The hero and the enemies.</summary>
     public static int ActorLayers = GameLayers.ActorMask;
 
+    [ThreadStatic] private static RaycastHit2D[]? rayHits;
+
     /// <summary>A new array of the four orthogonal directions: up, down, left, right.</summary>
     public static Vector3[] CardinalDirections => new[] { Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitX, Vector3.UnitX };
 
@@ -29,17 +31,29 @@ public static class VectorHelper
         // An offset of zero points at the origin itself, where every collider is ignored.
         if (direction == Vector2.Zero) return true;
         float length = VectorMathHelper.GetMagnitudeOfVector2(offset);
-        var hits = Physics2D.RaycastAll(new Vector2(origin.X, origin.Y), direction, length, terrainLayerMask | actorLayerMask);
-        var target = origin + vector;
-        foreach (var hit in hits)
+        var from = new Vector2(origin.X, origin.Y);
+        int mask = terrainLayerMask | actorLayerMask;
+        // Every pattern entry of every actor asks this each turn: the hits go into one reused buffer.
+        var hits = rayHits ??= new RaycastHit2D[16];
+        int count = Physics2D.RaycastNonAlloc(from, direction, hits, length, mask);
+        while (count == hits.Length)
         {
-            var at = hit.collider!.transform.position;
-            if (VectorUtilities.Vector3Equals(at, origin)) continue;
-            if (!VectorUtilities.Vector3Equals(at, target)) return false;
-            bool isActor = (actorLayerMask & (1 << (hit.collider.gameObject.layer & 31))) != 0;
-            if (!includeActorAtVector || !isActor) return false;
+            hits = rayHits = new RaycastHit2D[hits.Length * 2];
+            count = Physics2D.RaycastNonAlloc(from, direction, hits, length, mask);
         }
-        return true;
+        var target = origin + vector;
+        bool open = true;
+        for (int i = 0; i < count && open; i++)
+        {
+            var collider = hits[i].collider!;
+            var at = collider.transform.position;
+            if (VectorUtilities.Vector3Equals(at, origin)) continue;
+            if (!VectorUtilities.Vector3Equals(at, target)) open = false;
+            else if (!includeActorAtVector || (actorLayerMask & (1 << (collider.gameObject.layer & 31))) == 0) open = false;
+        }
+        // The buffer outlives the board; it must not keep its colliders alive.
+        Array.Clear(hits, 0, count);
+        return open;
     }
 
     /// <summary>The offsets, in their order, that <see cref="IsVectorUnobstructed"/> lets through.</summary>
@@ -49,6 +63,18 @@ public static class VectorHelper
         if (vectors == null) return Array.Empty<Vector3>();
         return GetUnobstructedVectorsList(origin, new List<Vector3>(vectors), terrainLayerMask, actorLayerMask,
             includeActorAtVector).ToArray();
+    }
+
+    /// <summary>The same filter into the caller's list, emptied first, so a per-turn caller allocates nothing.</summary>
+    public static void GetUnobstructedVectorsNonAlloc(Vector3 origin, Vector3[]? vectors, int terrainLayerMask,
+        int actorLayerMask, bool includeActorAtVector, List<Vector3> results)
+    {
+        results.Clear();
+        if (vectors == null) return;
+        for (int i = 0; i < vectors.Length; i++)
+        {
+            if (IsVectorUnobstructed(origin, vectors[i], terrainLayerMask, actorLayerMask, includeActorAtVector)) results.Add(vectors[i]);
+        }
     }
 
     public static List<Vector3> GetUnobstructedVectorsList(Vector3 origin, List<Vector3>? vectors, int terrainLayerMask,

@@ -2,7 +2,10 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Combat;
 
-/// <summary>Stand-in until the enemy issue lands: the enemies' draws from the engine's generator, behind a seam tests replace. Filled in later.</summary>
+/// <summary>
+/// The enemies' draws from the engine's uniform generator, behind one seam a test can replace to name the exact
+/// rolls (a personality, a tile choice, a start counter).
+/// </summary>
 internal static class EnemyRandom
 {
     private static readonly Func<int, int, int> EngineRange = GameRandom.Range;
