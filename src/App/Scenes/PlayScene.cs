@@ -1,15 +1,17 @@
 using System.Numerics;
 using Gvx.Platform;
+using Gvx.Platform.Physics;
 using Gvx.Platform.Tweening;
 
 namespace Gvx.App;
 
 /// <summary>
 /// The first act's board as a level would be played on it: its path finder, the turn cycle, the game in play, the
-/// hero on its start tile with its light, its enemies and the input that reads the player's hand. Clicks on the board
-/// answer with the tap markers and their sounds; an enemy shows when the hero's light reaches it and marks its attack
-/// tiles when it may strike. The phases that later issues own (the hero's move and attack, the enemies' turns) pass by
-/// themselves, and a click on a seen enemy strikes it down.
+/// hero on its start tile with its light and its radar, the enemies under their roster with their health bars, and
+/// the input that reads the player's hand. Clicks on the board answer with the tap markers and their sounds; after
+/// each hero move the enemies take their turns closest first, a seen one showing its attack tiles for a moment when it
+/// may strike; a hold or a right press on an enemy shows its tiles until released. The hero's own move and attack
+/// pass by themselves until the hero exists, and a click on a seen enemy strikes it down.
 /// </summary>
 internal static class PlayScene
 {
@@ -29,24 +31,25 @@ internal static class PlayScene
         var input = new GameObject("Input");
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
-        var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
-        if (generator == null) return;
-
-        var start = generator.playeraStartTile.FirstOrDefault();
-        if (start == null)
+        EnemyKit.HealthBars();
+        var start = generator?.playeraStartTile.FirstOrDefault();
+        if (generator == null || start == null)
         {
-            Log.Error($"[PlayScene] {Map} has no start tile; no hero is placed");
+            if (generator != null) Log.Error($"[PlayScene] {Map} has no start tile; no hero is placed");
+            // The routing of taps and holds still asks the roster who stands where.
+            EnemyKit.Roster(Array.Empty<(Template, Vector3)>());
             return;
         }
         var heroTile = new Vector3(start.position.X, start.position.Y, 0f);
-        AddHero(heroTile);
+        var hero = AddHero(heroTile);
+        EnemyKit.Radar(hero.transform);
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         // A few in the hero's light at the start, the rest on the map's spawn tiles.
-        PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator)));
+        EnemyKit.Roster(PlayEnemies.Placements(PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator))));
         new GameObject("Turn stand-in").AddComponent<TurnStandIn>();
     }
 
-    private static void AddHero(Vector3 tile)
+    private static PlayerController AddHero(Vector3 tile)
     {
         var go = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
         go.transform.position = tile;
@@ -59,16 +62,18 @@ internal static class PlayScene
             sr.sortingLayerName = "Characters";
             sr.sortingOrder = part == "hero_shadow" ? 0 : part == "hero_body" ? 1 : 2;
         }
+        go.AddComponent<CircleCollider2D>().radius = 0.4f;
         var hero = go.AddComponent<PlayerController>();
         hero.isAlive = true;
+        (hero.HP, hero.MaxHP) = (3, 3);
         hero.currentPosition = tile;
         hero.currentMove = tile;
+        return hero;
     }
 
     /// <summary>
-    /// Passes the phases no one owns yet: the hero slides to its stored move, the roster's phases end at once after
-    /// the enemies have looked for the light and shown their attack tiles, a click on a seen enemy strikes it down, and
-    /// swipes are written to the log until the hero moves on them.
+    /// Passes the hero's phases until the hero exists: it slides to its stored move, a click on a seen enemy strikes
+    /// it down, and swipes are written to the log until the hero moves on them.
     /// </summary>
     private sealed class TurnStandIn : Behaviour
     {
@@ -77,7 +82,6 @@ internal static class PlayScene
         protected override void OnEnable()
         {
             TurnManager.OnPlayerTurnPhase += OnPlayerPhase;
-            TurnManager.OnEnemyTurnPhase += OnEnemyPhase;
             SwipeManager.OnSwipeDetected += OnSwipe;
             SwipeManager.OnEnemyTapDetected += StrikeDown;
         }
@@ -85,7 +89,6 @@ internal static class PlayScene
         protected override void OnDisable()
         {
             TurnManager.OnPlayerTurnPhase -= OnPlayerPhase;
-            TurnManager.OnEnemyTurnPhase -= OnEnemyPhase;
             SwipeManager.OnSwipeDetected -= OnSwipe;
             SwipeManager.OnEnemyTapDetected -= StrikeDown;
         }
@@ -110,32 +113,18 @@ internal static class PlayScene
             hero.AnnounceTurnPhaseEnd(phase);
         }
 
-        private static void OnEnemyPhase(TurnManager.TurnPhase phase)
-        {
-            if (!EnemyTracker.Instance.IsAlive()) return;
-            if (phase == TurnManager.TurnPhase.EnemyTargeting) ShowEnemies();
-            EnemyTracker.Instance.AnnounceTurnPhaseEnd(phase);
-        }
-
-        // What the roster does round the enemies' moves: each looks for the light, and a seen one that may strike
-        // this turn marks the tiles it can strike.
+        // As the level's world-ready announcement does: every enemy looks for the light once the board is lit.
         private static void ShowEnemies()
         {
             var roster = EnemyTracker.Instance;
             if (!roster.IsAlive()) return;
-            foreach (var enemy in roster.activeEnemyList)
-            {
-                if (!enemy.IsAlive) continue;
-                enemy.UpdateEnemyVisibility();
-                enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
-            }
+            foreach (var enemy in roster.activeEnemyList) enemy.UpdateEnemyVisibility();
         }
 
         private static void StrikeDown(Enemy enemy)
         {
             if (!enemy.IsAlive || !enemy.IsVisible) return;
             enemy.Damage(enemy.HP);
-            EnemyTracker.Instance?.activeEnemyList.Remove(enemy);
         }
 
         private static void OnSwipe(Swipe direction, Vector2 velocity) => Log.Info($"[PlayScene] Swipe {direction}");

@@ -24,8 +24,19 @@ public static class EnemyKit
             var bossObject = EngineObject.Instantiate(b.template, b.position, root.transform);
             roster.AddBoss(bossObject.GetComponent<Enemy>());
         }
-        roster.Init();
+        // Inside a scene's build nothing has woken yet: the roster is built as the scene starts, once every enemy has.
+        if (roster.isActiveAndEnabled) roster.Init();
+        else root.AddComponent<RosterStart>();
         return roster;
+    }
+
+    private sealed class RosterStart : Behaviour
+    {
+        protected override void Start()
+        {
+            GetComponent<EnemyTracker>()?.Init();
+            Destroy(this);
+        }
     }
 
     /// <summary>The canvas the enemies' bars live on, under the text box and over the board.</summary>

@@ -8,7 +8,7 @@ public static class EnemyHealthBarTemplate
 {
     public const string Name = "EnemyHealthBar";
 
-    private static readonly Vector2 Size = new(96f, 14f);
+    private static readonly Vector2 Size = new(64f, 11f);
     private static readonly Color Frame = Color.FromBytes(16, 10, 14, 230);
     private static readonly Color Empty = Color.FromBytes(58, 24, 30, 230);
     private static readonly Color Fill = Color.FromBytes(206, 44, 52);
