@@ -2,14 +2,16 @@ namespace Gvx.Window.Tests;
 
 /// <summary>
 /// The first act's board in play, clicked twice through the window's input: a tree, which is refused with the red
-/// cross, and a floor tile, which starts a walk with the yellow corners. Both markers must show on their tiles.
+/// cross, and the floor tile beside the hero, which it steps onto with the yellow corners (with enemies in sight a
+/// click moves the hero only to a neighbour). Both markers must show on their tiles.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class PlayWindowTests
 {
-    // Act1_Depth_10, 18 × 18 tiles: a tree and a floor tile side by side, on the board's own coordinates (y up).
+    // Act1_Depth_10, 18 × 18 tiles, on the board's own coordinates (y up): a tree, and the free floor tile beside the
+    // hero's start (1, 2), whose other neighbours hold trees and the enemies in its light.
     private const int Tiles = 18;
-    private static readonly (int x, int y) Tree = (5, 12), Floor = (6, 12);
+    private static readonly (int x, int y) Tree = (5, 12), Floor = (2, 2);
 
     // The clicks come a few frames before the last, so that a marker (0.6 s from fade-in to gone) still shows however
     // slow the frames are: a frame counts at most 0.1 s of game time.
@@ -60,8 +62,9 @@ public sealed class PlayWindowTests
         int crossOnTree = Count(shot, board, Tree, Red), cornersOnFloor = Count(shot, board, Floor, Yellow);
         Assert.True(crossOnTree >= 20, $"{crossOnTree} red pixels on the tree");
         Assert.True(cornersOnFloor >= 20, $"{cornersOnFloor} yellow pixels on the floor tile");
-        // Each marker on its own tile only.
-        Assert.True(Count(shot, board, Tree, Yellow) < 5 && Count(shot, board, Floor, Red) < 5, "a marker on the wrong tile");
+        // The walk's marker on its own tile only; the floor tile beside the hero is reddened by the attack marks of the
+        // enemies that threaten it, so red there is no refusal.
+        Assert.True(Count(shot, board, Tree, Yellow) < 5, "the walk's marker on the tree");
     }
 
     [Theory]
