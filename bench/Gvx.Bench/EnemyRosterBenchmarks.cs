@@ -37,22 +37,17 @@ public class EnemyRosterBenchmarks
             tile.openSides = 4;
             if (tile.isWalkable) GameWorld.walkableTileVectors.Add(tile.transform.position);
         }
-        var hero = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
-        hero.transform.position = new Vector3(2f, 2f, 0f);
-        hero.AddComponent<CircleCollider2D>().radius = 0.4f;
-        var player = hero.AddComponent<PlayerController>();
-        player.isAlive = true;
-        player.currentPosition = player.currentMove = hero.transform.position;
+        BenchBoard.AddHero(2, 2);
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.position = new Vector3(16f, 16f, -10f);
         camera.AddComponent<Camera>().orthographicSize = 20f;
 
-        var placements = new List<(Template, Vector3)> { (Template(EnemyType.OblivionKnightI, sprite), new Vector3(16f, 16f, 0f)) };
+        var placements = new List<(Template, Vector3)> { (BenchBoard.EnemyTemplate(EnemyType.OblivionKnightI, sprite), new Vector3(16f, 16f, 0f)) };
         for (int i = 0; placements.Count < 22; i++)
         {
             int x = 3 + i * 7 % 27, y = 3 + i * 11 % 27;
             if (!LevelMapController.GetWorldTile(new Vector3(x, y, 0f))!.isWalkable) continue;
-            placements.Add((Template(Kinds[placements.Count % Kinds.Length], sprite), new Vector3(x, y, 0f)));
+            placements.Add((BenchBoard.EnemyTemplate(Kinds[placements.Count % Kinds.Length], sprite), new Vector3(x, y, 0f)));
         }
         var barsView = EnemyKit.HealthBars();
         roster = EnemyKit.Roster(placements);
@@ -60,17 +55,6 @@ public class EnemyRosterBenchmarks
         bars = barsView.Bars.Values.ToArray();
         // Turns enough for every buffer, set and callback to reach its working size.
         for (int i = 0; i < 200; i++) EnemySideOfTurn();
-    }
-
-    private static Template Template(EnemyType kind, Sprite sprite)
-    {
-        var record = new EnemyTemplateRecord
-        {
-            name = kind.ToString(), enemyType = kind, enemySpeed = EnemySpeed.Normal, MaxHP = 3, ATK = 1, moveSpeed = 1f,
-            rotateSpeed = 1f, attackCooldown = 2, Aggro = 25, MoreAggro = 25, MostAggro = 25, AggroXInfinity = 25,
-            sprite = sprite, shadowSprite = sprite,
-        };
-        return new Template(record.name, g => EnemyTemplateBuilder.Build(g, record));
     }
 
     [GlobalCleanup]

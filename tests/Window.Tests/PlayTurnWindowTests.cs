@@ -11,16 +11,7 @@ public sealed class PlayTurnWindowTests
     // (3, 2); one stands far out of sight on the spawn tile (11, 12).
     private const int Tiles = 18;
 
-    private static PngImage Shot(string name, params string[] more)
-    {
-        Directory.CreateDirectory(Shots.Folder);
-        string path = Path.Combine(Shots.Folder, name);
-        File.Delete(path);
-        var (code, stdout, stderr) = AppProcess.Run(true, ["--scene", "play", .. more, "--screenshot", path]);
-        Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
-        Assert.DoesNotContain("[error]", stdout + stderr);
-        return PngImage.Load(path);
-    }
+    private static PngImage Shot(string name, params string[] more) => Shots.OfPlay(name, more);
 
     /// <summary>Pixels of the bars' blood-red fill within the tiles from one corner to the other, both included.</summary>
     private static int BarPixels(PngImage shot, (int x, int y) from, (int x, int y) to)

@@ -17,17 +17,8 @@ public sealed class PlayWindowTests
     // slow the frames are: a frame counts at most 0.1 s of game time.
     private const int Frames = 90;
 
-    private static PngImage Shot()
-    {
-        Directory.CreateDirectory(Shots.Folder);
-        string path = Path.Combine(Shots.Folder, "play-taps.png");
-        File.Delete(path);
-        var (code, stdout, stderr) = AppProcess.Run(true, "--scene", "play", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--tap", $"{Tree.x},{Tree.y}@{Frames - 4}", "--tap", $"{Floor.x},{Floor.y}@{Frames - 2}", "--screenshot", path);
-        Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
-        Assert.DoesNotContain("[error]", stdout + stderr);
-        return PngImage.Load(path);
-    }
+    private static PngImage Shot() => Shots.OfPlay("play-taps.png", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--tap", $"{Tree.x},{Tree.y}@{Frames - 4}", "--tap", $"{Floor.x},{Floor.y}@{Frames - 2}");
 
     /// <summary>How many pixels well inside the tile have moved toward the colour from the untouched board's.</summary>
     private static int Count(PngImage shot, PngImage board, (int x, int y) tile, Func<(byte r, byte g, byte b), (byte r, byte g, byte b), bool> toward)
