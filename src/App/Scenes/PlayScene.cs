@@ -1,18 +1,21 @@
 using System.Numerics;
 using Gvx.Platform;
-using Gvx.Platform.Physics;
-using Gvx.Platform.Tweening;
 
 namespace Gvx.App;
 
 /// <summary>
 /// The first act's board as a level would be played on it: its path finder, the turn cycle, the game in play, the
-/// hero on its start tile with its light and its radar, the enemies under their roster with their health bars, and
-/// the input that reads the player's hand. Clicks on the board answer with the tap markers and their sounds; after
-/// each hero move the enemies take their turns closest first, a seen one showing its attack tiles for a moment when it
-/// may strike; a hold or a right press on an enemy shows its tiles until released. The hero's own move and attack
-/// pass by themselves until the hero exists, and a click on a seen enemy strikes it down.
+/// hero on its start tile holding the Broad Sword, with its light and its radar, the enemies under their roster with
+/// their health bars, and the input that reads the player's hand. A drag, the arrow keys or WASD, or a click on a
+/// neighbour step the hero a tile a turn, a click elsewhere walks it there; an enemy shows when the hero's light
+/// reaches it, and with an enemy in sight the sword's reticules mark the tiles in reach: a click on a marked enemy
+/// strikes it. After each hero move the enemies take their turns closest first, a seen one showing its attack tiles
+/// for a moment when it may strike; a hold or a right press on an enemy shows its tiles until released.
 /// </summary>
+/// <remarks>
+/// The camera keeps the whole board in view, so that the window tests find every tile where the board view has it;
+/// in a level the camera rig follows the hero.
+/// </remarks>
 internal static class PlayScene
 {
     public const string Name = "play";
@@ -34,6 +37,7 @@ internal static class PlayScene
         var input = new GameObject("Input");
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
+        Gvx.Game.Scenes.LivesHud.Build();
         EnemyKit.HealthBars();
         var start = generator?.playeraStartTile.FirstOrDefault();
         if (generator == null || start == null)
@@ -49,87 +53,30 @@ internal static class PlayScene
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         // A few in the hero's light at the start, the rest on the map's spawn tiles.
         EnemyKit.Roster(PlayEnemies.Placements(PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator))));
-        new GameObject("Turn stand-in").AddComponent<TurnStandIn>();
+        new GameObject("Level start").AddComponent<LevelStart>();
     }
 
-    private static PlayerController AddHero(Vector3 tile)
+    private static GameObject AddHero(Vector3 tile)
     {
-        var go = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
-        go.transform.position = tile;
-        foreach (var part in new[] { "hero_shadow", "hero_body", "hero_eyes" })
-        {
-            var child = new GameObject(part);
-            child.transform.SetParent(go.transform, false);
-            var sr = child.AddComponent<SpriteRenderer>();
-            sr.sprite = Resources.Load<Sprite>("Sprites/Characters/" + part);
-            sr.sortingLayerName = "Characters";
-            sr.sortingOrder = part == "hero_shadow" ? 0 : part == "hero_body" ? 1 : 2;
-        }
-        go.AddComponent<CircleCollider2D>().radius = 0.4f;
-        var hero = go.AddComponent<PlayerController>();
-        hero.isAlive = true;
-        (hero.HP, hero.MaxHP) = (3, 3);
-        hero.currentPosition = tile;
-        hero.currentMove = tile;
+        PlayerTemplates.Register();
+        var hero = EngineObject.Instantiate(PlayerTemplates.Hero, tile);
+        hero.GetComponent<Inventory>()!.startingWeapon = WeaponsLibrary.BroadSword;
+        Log.Info($"[PlayScene] The hero starts on {tile.X},{tile.Y} with the Broad Sword");
         return hero;
     }
 
-    /// <summary>
-    /// Passes the hero's phases until the hero exists: it slides to its stored move, a click on a seen enemy strikes
-    /// it down, and swipes are written to the log until the hero moves on them.
-    /// </summary>
-    private sealed class TurnStandIn : Behaviour
+    /// <summary>What the level's start does: the board lit round the hero, every enemy looking for the light, then turn zero.</summary>
+    private sealed class LevelStart : Behaviour
     {
-        private const float StepSeconds = 0.2f;
-
-        protected override void OnEnable()
-        {
-            TurnManager.OnPlayerTurnPhase += OnPlayerPhase;
-            SwipeManager.OnSwipeDetected += OnSwipe;
-            SwipeManager.OnEnemyTapDetected += StrikeDown;
-        }
-
-        protected override void OnDisable()
-        {
-            TurnManager.OnPlayerTurnPhase -= OnPlayerPhase;
-            SwipeManager.OnSwipeDetected -= OnSwipe;
-            SwipeManager.OnEnemyTapDetected -= StrikeDown;
-        }
-
         protected override void Start()
         {
             TurnManager.ForceWorldRender();
-            ShowEnemies();
+            var roster = EnemyTracker.Instance;
+            if (roster.IsAlive())
+            {
+                foreach (var enemy in roster.activeEnemyList) enemy.UpdateEnemyVisibility();
+            }
             TurnManager.TurnZero();
         }
-
-        private static void OnPlayerPhase(TurnManager.TurnPhase phase)
-        {
-            var hero = PlayerController.Instance;
-            if (phase != TurnManager.TurnPhase.PlayerRenderStart || !hero.IsAlive()) return;
-            var from = hero.currentPosition;
-            hero.HandleOccupiedTile(from, hero.currentMove, null);
-            hero.previousPosition = from;
-            hero.currentPosition = hero.currentMove;
-            Tween.Move(hero.transform, hero.currentMove, StepSeconds).SetEase(Ease.InOutExpo)
-                .OnComplete(() => hero.AnnounceTurnPhaseEnd(TurnManager.TurnPhase.PlayerRenderEnd));
-            hero.AnnounceTurnPhaseEnd(phase);
-        }
-
-        // As the level's world-ready announcement does: every enemy looks for the light once the board is lit.
-        private static void ShowEnemies()
-        {
-            var roster = EnemyTracker.Instance;
-            if (!roster.IsAlive()) return;
-            foreach (var enemy in roster.activeEnemyList) enemy.UpdateEnemyVisibility();
-        }
-
-        private static void StrikeDown(Enemy enemy)
-        {
-            if (!enemy.IsAlive || !enemy.IsVisible) return;
-            enemy.Damage(enemy.HP);
-        }
-
-        private static void OnSwipe(Swipe direction, Vector2 velocity) => Log.Info($"[PlayScene] Swipe {direction}");
     }
 }

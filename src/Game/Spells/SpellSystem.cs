@@ -45,6 +45,7 @@ public partial class SpellSystem : Behaviour
         OnReadySpell = null;
         OnCastSpell = null;
         OnForgetSpell = null;
+        OnDispelSpell = null;
         OnCastSpellSFX = null;
         OnDispelSpellSFX = null;
         SpellsForget = true;

@@ -5,7 +5,7 @@ using static Gvx.Game.Tests.Combat.Enemies.RosterBoard;
 
 namespace Gvx.Game.Tests.Combat.Enemies;
 
-public sealed class HealthBarTests : GameTest
+public sealed class HealthBarTests : SavedStateGameTest
 {
     private readonly RosterBoard board;
     private readonly EnemyHealthBarController bars;
@@ -15,6 +15,8 @@ public sealed class HealthBarTests : GameTest
     {
         board = new RosterBoard();
         board.AddHero(0, 0);
+        // The hero sets itself up (its saved points) as the scene starts.
+        Game.Frame();
         view = SceneKit.MainCamera().mainCamera!;
         bars = EnemyKit.HealthBars();
     }

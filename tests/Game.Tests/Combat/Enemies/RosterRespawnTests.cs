@@ -4,7 +4,7 @@ using static Gvx.Game.Tests.Combat.Enemies.RosterBoard;
 
 namespace Gvx.Game.Tests.Combat.Enemies;
 
-public sealed class RosterRespawnTests : GameTest
+public sealed class RosterRespawnTests : SavedStateGameTest
 {
     private readonly RosterBoard board;
 
@@ -12,6 +12,8 @@ public sealed class RosterRespawnTests : GameTest
     {
         board = new RosterBoard();
         board.AddHero(0, 0);
+        // The hero sets itself up (its saved points) as the scene starts.
+        Game.Frame();
     }
 
     private ScriptedEnemy DeadInTheDark(int x = 6, int y = 6)

@@ -4,7 +4,7 @@ using static Gvx.Game.Tests.Combat.Enemies.RosterBoard;
 
 namespace Gvx.Game.Tests.Combat.Enemies;
 
-public sealed class RosterSpawnTests : GameTest
+public sealed class RosterSpawnTests : SavedStateGameTest
 {
     private readonly RosterBoard board;
 
@@ -12,6 +12,8 @@ public sealed class RosterSpawnTests : GameTest
     {
         board = new RosterBoard();
         board.AddHero(0, 0);
+        // The hero sets itself up (its saved points) as the scene starts.
+        Game.Frame();
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using static Gvx.Game.Tests.Combat.Enemies.RosterBoard;
 namespace Gvx.Game.Tests.Combat.Enemies;
 
 /// <summary>Whole enemy turns with the game's own enemies from their templates, through the turn cycle.</summary>
-public sealed class RosterTurnTests : GameTest
+public sealed class RosterTurnTests : SavedStateGameTest
 {
     private readonly RosterBoard board;
 
@@ -14,6 +14,9 @@ public sealed class RosterTurnTests : GameTest
         Game.FrameDelta = 0.01f;
         board = new RosterBoard();
         board.AddHero(4, 4);
+        // The hero sets itself up (its saved points) as the scene starts.
+        Game.Frame();
+        (board.Hero.HP, board.Hero.MaxHP, board.Hero.AP, board.Hero.MaxAP) = (3, 3, 0, 0);
     }
 
     private EnemyTracker RosterOf(params (string name, int x, int y)[] placed) =>

@@ -5,7 +5,7 @@ using static Gvx.Game.Tests.Combat.Enemies.RosterBoard;
 
 namespace Gvx.Game.Tests.Combat.Enemies;
 
-public sealed class RosterWalkTests : GameTest
+public sealed class RosterWalkTests : SavedStateGameTest
 {
     private readonly RosterBoard board;
 
@@ -14,6 +14,8 @@ public sealed class RosterWalkTests : GameTest
         Game.FrameDelta = 0.01f;
         board = new RosterBoard();
         board.AddHero(4, 4);
+        // The hero sets itself up (its saved points) as the scene starts.
+        Game.Frame();
     }
 
     private void RunTurn()
