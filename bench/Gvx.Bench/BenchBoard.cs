@@ -41,6 +41,30 @@ internal static class BenchBoard
         return sprite;
     }
 
+    /// <summary>The hero on a tile, alive, with its body collider.</summary>
+    public static PlayerController AddHero(int x, int y)
+    {
+        var hero = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
+        hero.transform.position = new Vector3(x, y, 0f);
+        hero.AddComponent<CircleCollider2D>().radius = 0.4f;
+        var player = hero.AddComponent<PlayerController>();
+        player.isAlive = true;
+        player.currentPosition = player.currentMove = hero.transform.position;
+        return player;
+    }
+
+    /// <summary>An enemy of the kind, plain in everything else: an attack every other turn, even personality weights.</summary>
+    public static Template EnemyTemplate(EnemyType kind, Sprite sprite)
+    {
+        var record = new EnemyTemplateRecord
+        {
+            name = kind.ToString(), enemyType = kind, enemySpeed = EnemySpeed.Normal, MaxHP = 3, ATK = 1, moveSpeed = 1f,
+            rotateSpeed = 1f, attackCooldown = 2, Aggro = 25, MoreAggro = 25, MostAggro = 25, AggroXInfinity = 25,
+            sprite = sprite, shadowSprite = sprite,
+        };
+        return new Template(record.name, g => EnemyTemplateBuilder.Build(g, record));
+    }
+
     /// <summary>A scratch folder for the saved state the hero opens when it starts, so no benchmark writes the user's.</summary>
     public static string UseScratchDataFolder()
     {

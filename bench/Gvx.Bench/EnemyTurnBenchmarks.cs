@@ -38,11 +38,7 @@ public class EnemyTurnBenchmarks
             tile.openSides = 4;
             if (tile.isWalkable) GameWorld.walkableTileVectors.Add(tile.transform.position);
         }
-        var hero = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
-        hero.transform.position = new Vector3(2f, 2f, 0f);
-        hero.AddComponent<CircleCollider2D>().radius = 0.4f;
-        var player = hero.AddComponent<PlayerController>();
-        player.isAlive = true;
+        BenchBoard.AddHero(2, 2);
         roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
         roster.enemyPrng = new XorShiftRandom(22);
         demon = Place(EnemyType.CryptDemon, sprite, 16, 16);
@@ -61,14 +57,7 @@ public class EnemyTurnBenchmarks
 
     private Enemy Place(EnemyType kind, Sprite sprite, int x, int y)
     {
-        var record = new EnemyTemplateRecord
-        {
-            name = kind.ToString(), enemyType = kind, enemySpeed = EnemySpeed.Normal, MaxHP = 3, ATK = 1, moveSpeed = 1f,
-            rotateSpeed = 1f, attackCooldown = 2, Aggro = 25, MoreAggro = 25, MostAggro = 25, AggroXInfinity = 25,
-            sprite = sprite, shadowSprite = sprite,
-        };
-        var go = EngineObject.Instantiate(new Template(record.name, g => EnemyTemplateBuilder.Build(g, record)),
-            new Vector3(x, y, 0f), roster.transform);
+        var go = EngineObject.Instantiate(BenchBoard.EnemyTemplate(kind, sprite), new Vector3(x, y, 0f), roster.transform);
         var enemy = go.GetComponent<Enemy>()!;
         enemy.Init();
         roster.activeEnemyList.Add(enemy);

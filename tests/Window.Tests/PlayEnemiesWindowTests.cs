@@ -12,16 +12,7 @@ public sealed class PlayEnemiesWindowTests
     private const int Tiles = 18;
     private static readonly (int x, int y) Seen = (3, 2), Struck = (2, 3), Unseen = (11, 12);
 
-    private static PngImage Shot(string name, params string[] more)
-    {
-        Directory.CreateDirectory(Shots.Folder);
-        string path = Path.Combine(Shots.Folder, name);
-        File.Delete(path);
-        var (code, stdout, stderr) = AppProcess.Run(true, ["--scene", "play", .. more, "--screenshot", path]);
-        Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
-        Assert.DoesNotContain("[error]", stdout + stderr);
-        return PngImage.Load(path);
-    }
+    private static PngImage Shot(string name, params string[] more) => Shots.OfPlay(name, more);
 
     /// <summary>How many pixels well inside the tile differ from the untouched board's.</summary>
     private static int Changed(PngImage shot, PngImage board, (int x, int y) tile)

@@ -29,6 +29,18 @@ internal static class Shots
         return (PngImage.Load(path), stdout);
     }
 
+    /// <summary>A fresh screenshot of the play view under the name, with the further arguments (frames, scripted clicks).</summary>
+    public static PngImage OfPlay(string name, params string[] more)
+    {
+        Directory.CreateDirectory(Folder);
+        string path = Path.Combine(Folder, name);
+        File.Delete(path);
+        var (code, stdout, stderr) = AppProcess.Run(true, ["--scene", "play", .. more, "--screenshot", path]);
+        Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
+        Assert.DoesNotContain("[error]", stdout + stderr);
+        return PngImage.Load(path);
+    }
+
     /// <summary>A sprite of the game by its resource path (no extension).</summary>
     public static PngImage Sprite(string resourcePath) => PngImage.Load(Path.Combine(Assets, resourcePath + ".png"));
 

@@ -10,19 +10,15 @@ internal static class PlayEnemies
     /// <summary>The first act's creatures, taken in turn.</summary>
     public static readonly string[] ActOneKinds = ["theShadeBeast", "theGloomCreature", "theBogBat", "theDuskBuzzard", "theGrimSpider"];
 
-    /// <summary>One enemy on each of the given tiles, initialised (which claims its tile) and in the roster's list.</summary>
-    public static List<Enemy> Populate(EnemyTracker roster, IEnumerable<Vector3> tiles)
+    /// <summary>One of the act's kinds for each of the given tiles, taken in turn, for the roster to build the level from.</summary>
+    public static List<(Template template, Vector3 position)> Placements(IEnumerable<Vector3> tiles)
     {
-        var placed = new List<Enemy>();
+        var placed = new List<(Template, Vector3)>();
+        int next = 0;
         foreach (var tile in tiles)
         {
-            var template = EnemyLibrary.GetEnemyPrefabByName(ActOneKinds[placed.Count % ActOneKinds.Length]);
-            if (template == null) continue;
-            var enemy = EngineObject.Instantiate(template, tile, roster.transform).GetComponent<Enemy>();
-            if (enemy == null) continue;
-            enemy.Init();
-            roster.activeEnemyList.Add(enemy);
-            placed.Add(enemy);
+            var template = EnemyLibrary.GetEnemyPrefabByName(ActOneKinds[next++ % ActOneKinds.Length]);
+            if (template != null) placed.Add((template, tile));
         }
         return placed;
     }

@@ -5,10 +5,12 @@ namespace Gvx.App;
 
 /// <summary>
 /// The first act's board as a level would be played on it: its path finder, the turn cycle, the game in play, the
-/// hero on its start tile holding the Broad Sword, its light, its enemies and the input that reads the player's hand.
-/// A drag, the arrow keys or WASD, or a click on a neighbour step the hero a tile a turn, a click elsewhere walks it
-/// there; an enemy shows when the hero's light reaches it, and with an enemy in sight the sword's reticules mark the
-/// tiles in reach: a click on a marked enemy strikes it. The enemies stand still (their turns pass by themselves).
+/// hero on its start tile holding the Broad Sword, with its light and its radar, the enemies under their roster with
+/// their health bars, and the input that reads the player's hand. A drag, the arrow keys or WASD, or a click on a
+/// neighbour step the hero a tile a turn, a click elsewhere walks it there; an enemy shows when the hero's light
+/// reaches it, and with an enemy in sight the sword's reticules mark the tiles in reach: a click on a marked enemy
+/// strikes it. After each hero move the enemies take their turns closest first, a seen one showing its attack tiles
+/// for a moment when it may strike; a hold or a right press on an enemy shows its tiles until released.
 /// The level's runes offer memories filled in by hand and open on a tap, a push or a walk's end beside them (the
 /// story text box comes first, and with no level record it has no rune text to read); the item bar sits at the
 /// bottom, and keys 1-3 press its slots.
@@ -39,25 +41,26 @@ internal static class PlayScene
         var input = new GameObject("Input");
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
-        var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
         Gvx.Game.Scenes.LivesHud.Build();
-        if (generator == null) return;
-
-        var start = generator.playeraStartTile.FirstOrDefault();
-        if (start == null)
+        EnemyKit.HealthBars();
+        var start = generator?.playeraStartTile.FirstOrDefault();
+        if (generator == null || start == null)
         {
-            Log.Error($"[PlayScene] {Map} has no start tile; no hero is placed");
+            if (generator != null) Log.Error($"[PlayScene] {Map} has no start tile; no hero is placed");
+            // The routing of taps and holds still asks the roster who stands where.
+            EnemyKit.Roster(Array.Empty<(Template, Vector3)>());
             return;
         }
         var heroTile = new Vector3(start.position.X, start.position.Y, 0f);
-        AddHero(heroTile);
+        var hero = AddHero(heroTile);
+        EnemyKit.Radar(hero.transform);
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         // A few in the hero's light at the start, the rest on the map's spawn tiles.
-        PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator)));
+        EnemyKit.Roster(PlayEnemies.Placements(PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator))));
         FillRuneOffers();
         TextBoxKit.StoryTextBox();
         ItemBarKit.Build();
-        new GameObject("Turn stand-in").AddComponent<TurnStandIn>();
+        new GameObject("Level start").AddComponent<LevelStart>();
         // Once the hero has started with the saved bar, an empty bar (a story not begun) is handed the Broad Sword to
         // play with, in memory only: the view saves nothing.
         new GameObject("Sword driver").AddComponent<ViewDriver>().At(0.01f, HoldSwordInAnEmptyBar);
@@ -85,42 +88,26 @@ internal static class PlayScene
         }
     }
 
-    private static void AddHero(Vector3 tile)
+    private static GameObject AddHero(Vector3 tile)
     {
         PlayerTemplates.Register();
         var hero = EngineObject.Instantiate(PlayerTemplates.Hero, tile);
         Log.Info($"[PlayScene] The hero starts on {tile.X},{tile.Y}");
+        return hero;
     }
 
-    /// <summary>What the roster does round the enemies' turns until it is whole: each enemy looks for the light, and a seen one that may strike marks the tiles it can strike.</summary>
-    private sealed class TurnStandIn : Behaviour
+    /// <summary>What the level's start does: the board lit round the hero, every enemy looking for the light, then turn zero.</summary>
+    private sealed class LevelStart : Behaviour
     {
-        protected override void OnEnable() => TurnManager.OnEnemyTurnPhase += OnEnemyPhase;
-
-        protected override void OnDisable() => TurnManager.OnEnemyTurnPhase -= OnEnemyPhase;
-
         protected override void Start()
         {
             TurnManager.ForceWorldRender();
-            ShowEnemies();
-            TurnManager.TurnZero();
-        }
-
-        private static void OnEnemyPhase(TurnManager.TurnPhase phase)
-        {
-            if (phase == TurnManager.TurnPhase.EnemyTargeting) ShowEnemies();
-        }
-
-        private static void ShowEnemies()
-        {
             var roster = EnemyTracker.Instance;
-            if (!roster.IsAlive()) return;
-            foreach (var enemy in roster.activeEnemyList)
+            if (roster.IsAlive())
             {
-                if (!enemy.IsAlive) continue;
-                enemy.UpdateEnemyVisibility();
-                enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
+                foreach (var enemy in roster.activeEnemyList) enemy.UpdateEnemyVisibility();
             }
+            TurnManager.TurnZero();
         }
     }
 }

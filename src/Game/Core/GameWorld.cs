@@ -112,6 +112,8 @@ public partial class GameWorld : Behaviour
             return null;
         }
         var hero = PlayerController.Instance.IsAlive() ? PlayerController.Instance!.gameObject : Instantiate(playerTemplate!);
+        // The radar rides on the hero: it marks the unseen creatures and the companion that come near.
+        if (hero.GetComponentInChildren<Detect>(true) == null) Gvx.Game.Scenes.EnemyKit.Radar(hero.transform);
         var at = playerStartPosition;
         if (at == null)
         {

@@ -18,7 +18,11 @@ public sealed class PrefabLibrary : Behaviour
     }
 
     /// <summary>The effect templates of the game that code looks up by name.</summary>
-    public static Template?[] GameTemplates() => new Template?[] { TapTileHelper.ValidTemplate, TapTileHelper.InvalidTemplate };
+    public static Template?[] GameTemplates() => new Template?[]
+    {
+        TapTileHelper.ValidTemplate, TapTileHelper.InvalidTemplate,
+        RadarTemplates.GirlRadar, RadarTemplates.EnemyRadar, RadarTemplates.EnemyShadow,
+    };
 
     /// <summary>Replaces the registered templates, also after the library has woken.</summary>
     public void SetPrefabs(params Template?[] prefabs)

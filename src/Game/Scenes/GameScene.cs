@@ -49,6 +49,7 @@ internal static class GameScene
         canvases.Add(pause.topPanel.GetComponentInParent<Canvas>()!);
         canvases.Add(pause.pauseMenu.GetComponent<Canvas>()!);
         canvases.Add(ItemBarKit.Build().GetComponentInParent<Canvas>()!);
+        canvases.Add(EnemyKit.HealthBars().GetComponent<Canvas>()!);
         if (edition == GVXSystem.GVX_Title.BRESSA)
         {
             var arena = ResultsPanelScenes.BuildArena();

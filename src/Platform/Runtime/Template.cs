@@ -6,12 +6,19 @@ namespace Gvx.Platform;
 public sealed class Template
 {
     private readonly Action<GameObject> build;
+    private readonly Type[] rootTypes;
 
     /// <summary>Makes a template whose builder fills in a new root object of the template's name.</summary>
-    public Template(string name, Action<GameObject> build)
+    public Template(string name, Action<GameObject> build) : this(name, build, Type.EmptyTypes)
+    {
+    }
+
+    /// <summary>Makes a template whose root object is made with the given components (a <c>RectTransform</c> for UI) before the builder fills it in.</summary>
+    public Template(string name, Action<GameObject> build, params Type[] rootComponents)
     {
         this.name = name;
         this.build = build;
+        rootTypes = rootComponents;
     }
 
     /// <summary>The template's name, which copies take.</summary>
@@ -24,7 +31,7 @@ public sealed class Template
         // Awake waits until the builder has set every field, as it would on a loaded object.
         using (world.DeferActivation())
         {
-            go = new GameObject(name);
+            go = rootTypes.Length == 0 ? new GameObject(name) : new GameObject(name, rootTypes);
             if (parent != null && parent.IsAlive()) go.transform.SetParent(parent, false);
             try
             {

@@ -14,14 +14,16 @@ internal sealed class TurnCycleRecorder : IDisposable
         $"player PlayerRenderStart (turn {turn})",
         $"player PlayerRenderEnd (turn {turn})",
         "world",
-        "enemy EnemyTargeting",
-        "enemy EnemyMoveLogic",
-        "enemy EnemyRender",
         $"cleanup (turn {turn})",
         $"turn end (turn {turn + 1}, phase Cleanup)",
         // The hero hears the input phase first (it listens first): its targets, then the relight it asks for.
         "force world render",
         $"player PlayerInput (turn {turn + 1})",
+        // The roster, listening before the recorder, ends each enemy phase inside its announcement, so the rest of the
+        // turn runs before the recorder hears the three enemy phases, the last opened first.
+        "enemy EnemyRender",
+        "enemy EnemyMoveLogic",
+        "enemy EnemyTargeting",
     ];
 
     public TurnCycleRecorder()

@@ -88,6 +88,8 @@ internal sealed class HeroFixture
         var enemy = go.AddComponent<Enemy>();
         enemy.HP = enemy.MaxHP = hp;
         enemy.IsAlive = true;
+        // As the enemy's own set-up leaves it: a killed one waits in the dark before it may come back.
+        enemy.numOfTurnsToRespawn = -33;
         Roster.activeEnemyList.Add(enemy);
         Enemies.Add(enemy);
         return enemy;
@@ -96,6 +98,9 @@ internal sealed class HeroFixture
     /// <summary>Opens turn zero and steps until the first input phase is open and the targets are shown.</summary>
     public void OpenFirstTurn()
     {
+        // As the level's world-ready announcement does: the board lit round the hero, every enemy looking for the light.
+        Relighter.ForceWorldRender();
+        foreach (var enemy in Roster.activeEnemyList.ToList()) enemy.UpdateEnemyVisibility();
         TurnZero();
         Assert.True(Game.Until(() => currentTurnPhase == TurnPhase.PlayerInput, 3f), "the first input phase never opened");
     }
@@ -109,7 +114,8 @@ internal sealed class HeroFixture
     public void TargetNow()
     {
         Relighter.ForceWorldRender();
-        Roster.RefreshVisibleEnemies();
+        // Each enemy checks its light, and the roster keeps the seen ones.
+        foreach (var enemy in Roster.activeEnemyList.ToList()) enemy.UpdateEnemyVisibility();
         Weapons.ShowPlayerTargets();
     }
 }

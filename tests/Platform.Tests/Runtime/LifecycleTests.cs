@@ -222,6 +222,18 @@ public class LifecycleTests : HostTest
         Assert.Same(a, GameObject.Find("Holder/Enemy"));
     }
 
+    [Fact]
+    public void A_template_made_with_a_rect_gives_its_copies_a_rect_root_that_sits_in_its_parent_s_layout()
+    {
+        var template = new Template("Bar", go => ((RectTransform)go.transform).sizeDelta = new System.Numerics.Vector2(96, 14),
+            typeof(RectTransform));
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        var copy = EngineObject.Instantiate(template, canvas.transform);
+        var rect = Assert.IsType<RectTransform>(copy.transform);
+        Assert.Equal(96f, rect.rect.width);
+        Assert.Single(copy.Components);
+    }
+
     private sealed class Configured : Behaviour
     {
         public int Value;
