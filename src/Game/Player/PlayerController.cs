@@ -54,6 +54,7 @@ public partial class PlayerController : Actor
         OnPlayerTurnPhaseEnd = null;
         OnPlayerLose = null;
         OnPlayerDamage = null;
+        OnPlayerDeath = null;
         hero = null;
         PlayerMovesOnWeaponAttack = true;
     }

@@ -49,5 +49,6 @@ public partial class SpellSystem : Behaviour
         OnDispelSpellSFX = null;
         SpellsForget = true;
         SpellsCostTurn = false;
+        spellEffectVFXPool = null;
     }
 }
