@@ -21,11 +21,13 @@ internal sealed record AppOptions
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
                                   ad-panel, ad-alert, area-label or area-label-wave (the play screen's area label),
                                   text-box (the story box: click, Space or Enter to go on), text-box-auto
-                                  (the same, pressing by itself), settings (the settings panels over the menu),
+                                  (the same, pressing by itself), settings (the menu opening its settings panel),
+                                  menu-reset (the story menu's reset dialog over its settings),
                                   story-act1 .. story-act4 (a written page of each act in the box),
                                   story-pages-01 .. story-pages-92 (every story page, three boxes a screen),
                                   story-fit (every page laid out in the box's label) or play (the first act's
                                   board with the hero, its enemies and input; a click on a seen enemy strikes it)
+                                  or pause (the same, paused)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text

@@ -21,7 +21,8 @@ public sealed class SettingsWindowTests
     [Fact]
     public void Each_switch_shows_its_on_or_off_picture_and_each_rule_its_coloured_label()
     {
-        var (img, _) = Shots.Of("settings");
+        // The menu opens its settings by itself half a second in; by two and a half seconds the panel has slid in.
+        var (img, _) = Shots.Of("settings", frames: 150);
         var toggles = new Palette(new[] { Shots.Sprite("Sprites/UI/Panels/toggle_on"), Shots.Sprite("Sprites/UI/Panels/toggle_off") },
             new[] { ((byte)255, (byte)255, (byte)255), ((byte)170, (byte)170, (byte)180) });
         foreach (var (what, x0, y0, w, h) in Switches)

@@ -16,10 +16,11 @@ internal static class AppScenes
     public const string TextBox = "text-box";
     public const string TextBoxAuto = "text-box-auto";
     public const string Settings = "settings";
+    public const string Pause = "pause";
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-            or Settings or PlayScene.Name
+            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 
@@ -43,6 +44,8 @@ internal static class AppScenes
         catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));
         catalog.Add(TextBoxAuto, _ => TextBoxScene.Build(autoPress: true));
         catalog.Add(Settings, _ => SettingsScene.Build(edition));
+        catalog.Add(SettingsScene.ResetDialog, _ => SettingsScene.Build(Edition.Story, resetDialog: true));
+        catalog.Add(Pause, _ => PlayScene.Build(paused: true));
         for (int i = 0; i < StoryScene.ActPages.Length; i++)
         {
             int act = i;

@@ -18,8 +18,11 @@ internal static class PlayScene
     private const string Map = "Act1_Depth_10";
     private const string Look = "Act_I_Aesthetics";
 
-    public static void Build()
+    public static void Build(bool paused = false)
     {
+        // The play screen's top panel and pause menu, as the game scenes carry them; the pause view opens it by itself.
+        var pause = PauseMenuScenes.Build();
+        if (paused) new GameObject("Pause driver").AddComponent<ViewDriver>().At(1f, pause.pauseMenu.EnablePausePanel);
         var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true);
         new GameObject("GameControl").AddComponent<GameControl>();
         new GameObject("TurnManager").AddComponent<TurnManager>();

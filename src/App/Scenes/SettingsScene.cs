@@ -2,20 +2,21 @@ using Gvx.Platform;
 
 namespace Gvx.App;
 
-/// <summary>The two settings panels over the edition's main-menu backdrop, with the music scene playing, until the menu opens them itself.</summary>
+/// <summary>The edition's main menu with the music scene, opening its own settings panel (and, for the story, the reset dialog) by itself.</summary>
 internal static class SettingsScene
 {
-    public static void Build(Edition edition)
+    public const string ResetDialog = "menu-reset";
+
+    public static void Build(Edition edition, bool resetDialog = false)
     {
         AppScenes.AddCamera(Color.FromBytes(14, 12, 20));
         // The music controller first, so the menu's backdrop finds it and starts the menu theme.
         SceneManager.LoadScene(LevelManager.MUSIC, LoadSceneMode.Additive);
         SceneManager.LoadScene(edition == Edition.Arena ? LevelManager.Bre_MainMenu : LevelManager.Sol_MainMenu, LoadSceneMode.Additive);
-
-        var canvas = new GameObject("Settings", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        canvas.GetComponent<Canvas>()!.sortingOrder = 10;
-        var shade = UiBuild.Stretch("Backdrop", canvas.transform, typeof(Image)).GetComponent<Image>()!;
-        shade.color = new Color(0f, 0f, 0f, 0.6f);
-        SettingsPanels.Build(canvas.transform);
+        var driver = new GameObject("Menu driver").AddComponent<ViewDriver>();
+        driver.At(0.5f, () => Menu()?.OpenSettingsMenu());
+        if (resetDialog) driver.At(1.5f, () => (Menu() as MainMenuUIManager_Sol)?.OpenSaveDataMenu());
     }
+
+    private static MainMenuUIManager? Menu() => EngineObject.FindObjectOfType<MainMenuUIManager>();
 }

@@ -13,6 +13,7 @@ internal static class EditionScenes
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
+        PauseMenuScenes.Build();
     }
 
     public static void BuildArenaGame(Scene scene)
@@ -23,6 +24,7 @@ internal static class EditionScenes
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
+        PauseMenuScenes.Build();
     }
 
     private static void SpellSounds() => new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();

@@ -12,7 +12,7 @@ public static class SettingsPanels
     public static readonly Color SwitchOn = Color.FromBytes(150, 214, 120);
     public static readonly Color SwitchOff = Color.FromBytes(214, 120, 104);
     private static readonly Color PanelTint = Color.FromBytes(58, 50, 72);
-    private static readonly Color ButtonTint = Color.FromBytes(96, 84, 116);
+    internal static readonly Color ButtonTint = Color.FromBytes(96, 84, 116);
 
     private const float PanelWidth = 900f;
     private const float RowHeight = 150f;
@@ -21,14 +21,16 @@ public static class SettingsPanels
     public sealed record Panels(RectTransform settingsPanel, SettingManager settings, RectTransform modesPanel, GameModeSelect modes);
 
     /// <summary>Builds both panels under the canvas: the settings panel centred above, the rule panel centred below.</summary>
-    public static Panels Build(Transform canvas)
+    /// <param name="canvas">Where the panels go.</param>
+    /// <param name="back">What Back does; by default it heads for the main menu, a menu of its own closes its panel instead.</param>
+    public static Panels Build(Transform canvas, Action? back = null)
     {
-        var (settingsPanel, settings) = BuildSettings(canvas, new Vector2(0f, 430f));
+        var (settingsPanel, settings) = BuildSettings(canvas, new Vector2(0f, 430f), back);
         var (modesPanel, modes) = BuildModes(canvas, new Vector2(0f, -480f));
         return new Panels(settingsPanel, settings, modesPanel, modes);
     }
 
-    private static (RectTransform, SettingManager) BuildSettings(Transform canvas, Vector2 position)
+    private static (RectTransform, SettingManager) BuildSettings(Transform canvas, Vector2 position, Action? back)
     {
         var panel = Panel("SettingsPanel", canvas, 4, position, "SETTINGS");
         var manager = panel.gameObject.AddComponent<SettingManager>();
@@ -36,9 +38,9 @@ public static class SettingsPanels
         manager.musicOnButton = SoundSwitch("Music", panel, "MUSIC", Row(1, 4), manager.ToggleMusicOn);
         manager.sFXOnButton = SoundSwitch("SFX", panel, "SOUND", Row(2, 4), manager.ToggleSFXOn);
 
-        var back = TextButton("Back", panel, "BACK", new Vector2(-215f, RowY(3, 4)), new Vector2(380f, 120f));
-        back.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
-        back.onDown.AddPersistentListener(manager.BackToMainMenu);
+        var backButton = TextButton("Back", panel, "BACK", new Vector2(-215f, RowY(3, 4)), new Vector2(380f, 120f));
+        backButton.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
+        backButton.onDown.AddPersistentListener(back ?? manager.BackToMainMenu);
         var quit = TextButton("Quit", panel, "QUIT", new Vector2(215f, RowY(3, 4)), new Vector2(380f, 120f));
         quit.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
         quit.onDown.AddPersistentListener(manager.QuitApplication);
@@ -56,7 +58,7 @@ public static class SettingsPanels
         return (panel, modes);
     }
 
-    private static RectTransform Panel(string name, Transform canvas, int rows, Vector2 position, string title)
+    internal static RectTransform Panel(string name, Transform canvas, int rows, Vector2 position, string title)
     {
         var panel = SceneKit.Rect(name, canvas, new Vector2(PanelWidth, rows * RowHeight + 60f), position, typeof(Image));
         var image = panel.GetComponent<Image>()!;
@@ -107,7 +109,7 @@ public static class SettingsPanels
     }
 
     // Menu buttons act at the touch, with the game's press animation.
-    private static GVXButton TextButton(string name, RectTransform panel, string text, Vector2 position, Vector2 size)
+    internal static GVXButton TextButton(string name, RectTransform panel, string text, Vector2 position, Vector2 size)
     {
         var rect = SceneKit.Rect(name, panel, size, position, typeof(Image), typeof(PanelScaleController), typeof(GVXButton));
         var image = rect.GetComponent<Image>()!;
@@ -118,7 +120,7 @@ public static class SettingsPanels
         return rect.GetComponent<GVXButton>()!;
     }
 
-    private static float RowY(int row, int rows) => (rows - 1) * RowHeight / 2f - row * RowHeight;
+    internal static float RowY(int row, int rows) => (rows - 1) * RowHeight / 2f - row * RowHeight;
 
     private static Vector2 Row(int row, int rows) => new(0f, RowY(row, rows));
 }

@@ -36,5 +36,6 @@ public sealed partial class RuneTrigger : Behaviour
         RuneIsOpen = false;
         runeDataMapper = new Dictionary<RuneType, RuneData>();
         OnTileTapped_STORY = null;
+        ResetEventStatics();
     }
 }

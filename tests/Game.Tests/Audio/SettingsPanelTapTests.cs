@@ -15,15 +15,7 @@ public class SettingsPanelTapTests : AudioTest
         return panels;
     }
 
-    private void Tap(Component control)
-    {
-        var input = InputState.For(Host);
-        input.MoveMouse(((RectTransform)control.transform).GetWorldRect().center);
-        input.PressMouse(0);
-        Game.Frame();
-        input.ReleaseMouse(0);
-        Game.Frame();
-    }
+    private void Tap(Component control) => Game.PressUi(control);
 
     [Fact]
     public void Tapping_each_rule_flips_only_its_own_switch()

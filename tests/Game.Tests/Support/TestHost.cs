@@ -116,6 +116,19 @@ public sealed class TestHost : IDisposable
         Frame();
     }
 
+    /// <summary>A press of the left mouse over a control's centre in one frame and its release in the next.</summary>
+    public void PressUi(Component control) => PressUiAt(((RectTransform)control.transform).GetWorldRect().center);
+
+    /// <summary>A press of the left mouse at a screen point in one frame and its release in the next.</summary>
+    public void PressUiAt(Vector2 screen)
+    {
+        Input.MoveMouse(screen);
+        Input.PressMouse(0);
+        Frame();
+        Input.ReleaseMouse(0);
+        Frame();
+    }
+
     /// <summary>Presses a key in one frame and lets it go in the next.</summary>
     public void PressKey(KeyCode key)
     {
