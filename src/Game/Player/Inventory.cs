@@ -2,7 +2,7 @@
 namespace Gvx.Game.Player;
 
 /// <summary>Stand-in for the three-slot inventory until the item catalogues exist: it holds the slot records themselves.</summary>
-public class Inventory
+public partial class Inventory
 {
     /// <summary>The inventory of the running level, or null.</summary>
     public static Inventory? Instance { get; set; }
