@@ -12,6 +12,9 @@ public sealed class LightningVFX : Behaviour
 {
     public const int BOLT_LENGTH = 16;
 
+    /// <summary>Seconds of the drop and of each flash leg, unless a bolt is set otherwise.</summary>
+    public const float DefaultFlashDuration = 0.17f;
+
     /// <summary>The template the bolt's tiles are copied from.</summary>
     public static readonly Template TileTemplate = new("TileVFX", go =>
     {
@@ -26,7 +29,7 @@ public sealed class LightningVFX : Behaviour
     public Vector3 placementPosition;
     public List<Sprite> headSprites = new();
     public List<Sprite> bodySprites = new();
-    public float lightningFlashDuration = 0.17f;
+    public float lightningFlashDuration = DefaultFlashDuration;
     public Color32 lightningFlashStartColor = new(255, 255, 0, 0);
     public Color32 lightningFlashEndColor = new(255, 255, 200, 255);
 
