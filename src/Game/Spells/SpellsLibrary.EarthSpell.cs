@@ -129,7 +129,9 @@ public static partial class SpellsLibrary
         {
             var pos = targetPosition + offset;
             var tile = PCG.LevelMapController.GetWorldTile(pos);
-            if (tile == null || !tile.hasEnemyOnTile || tile.currentActorOnTile is not Enemy enemy || !enemy.IsAlive) return;
+            // The tile's actor decides, not only its enemy mark: an enemy placed on the board and not yet moved holds its
+            // tile without the mark.
+            if (tile == null || tile.currentActorOnTile is not Enemy enemy || enemy.IsDestroyed || !enemy.IsAlive) return;
             var throwStep = Direction(offset);
             if (throwStep != Vector3.Zero)
             {
