@@ -39,6 +39,8 @@ public static partial class SpellsLibrary
         public readonly float bounceMinScale = 0.7f;
         public readonly float bounceScaleTime = 0.2f;
         public readonly float bounceMaxScale = 0.9f;
+        private int landingsDue;
+        private bool finishing;
 
         public LightningCast(Spell spell)
         {
@@ -91,7 +93,9 @@ public static partial class SpellsLibrary
             for (int k = 1; k < targets.Count; k++)
             {
                 var target = targets[k];
-                After(projectileTime + (k - 1) * step + bounceDelay, () => Bounce(target));
+                float leaves = projectileTime + (k - 1) * step + bounceDelay;
+                After(leaves, () => Bounce(target));
+                After(leaves + bounceMoveTime, () => castOnTarget(target));
             }
             After(projectileTime + Math.Max(0, targets.Count - 1) * step + bounceDelay, Finish);
         }
@@ -114,13 +118,15 @@ public static partial class SpellsLibrary
             if (projectile.IsAlive())
                 Tween.Move(projectile.transform, new Vector3(to.X, to.Y, projectile.transform.position.Z), bounceMoveTime)
                     .SetTarget(projectile);
-            After(bounceMoveTime, () => castOnTarget(target));
         }
 
+        // A bolt lands a moment after its strike; a cast whose frames ran long waits for the last one, so every
+        // strike's damage falls inside the cast.
         private void Finish()
         {
             if (projectile.IsAlive()) Tween.KillByTarget(projectile);
-            EndCast(spell);
+            finishing = true;
+            if (landingsDue == 0) EndCast(spell);
         }
 
         private void Strike(Enemy? enemy)
@@ -130,6 +136,7 @@ public static partial class SpellsLibrary
             var bolt = HeroSpellSystem?.CreateLightningBolt();
             var vfx = bolt.IsAlive() ? bolt.GetComponent<LightningVFX>() ?? bolt.AddComponent<LightningVFX>() : null;
             var at = enemy.currentPosition;
+            landingsDue++;
             if (vfx == null)
             {
                 // No bolt to show: the strike still lands when a bolt would have.
@@ -142,9 +149,13 @@ public static partial class SpellsLibrary
 
         private void Land(Enemy enemy)
         {
-            if (!enemy.IsAlive()) return;
-            if (enemy.IsBoss) SpellImmuneEffect(spell, enemy);
-            else enemy.Damage(spell.effectMultiplier);
+            landingsDue--;
+            if (enemy.IsAlive())
+            {
+                if (enemy.IsBoss) SpellImmuneEffect(spell, enemy);
+                else enemy.Damage(spell.effectMultiplier);
+            }
+            if (finishing && landingsDue == 0) EndCast(spell);
         }
     }
 }
