@@ -40,4 +40,12 @@ internal static class BenchBoard
         }
         return sprite;
     }
+
+    /// <summary>A scratch folder for the saved state the hero opens when it starts, so no benchmark writes the user's.</summary>
+    public static string UseScratchDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gvx-bench-" + Guid.NewGuid().ToString("N"));
+        UserFolders.DataFolderOverride = folder;
+        return folder;
+    }
 }

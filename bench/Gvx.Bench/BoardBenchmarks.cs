@@ -15,6 +15,8 @@ public class BoardBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
+        // The hero opens the saved state when it starts; keep it out of the user's folder.
+        BenchBoard.UseScratchDataFolder();
         host = new GameHost();
         BenchBoard.Build((x, y) => BenchBoard.EverySeventh(x, y) && !(x == 16 && y == 16));
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };

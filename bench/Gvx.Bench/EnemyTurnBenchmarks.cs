@@ -29,6 +29,8 @@ public class EnemyTurnBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
+        // The hero opens the saved state when it starts; keep it out of the user's folder.
+        BenchBoard.UseScratchDataFolder();
         host = new GameHost();
         var sprite = BenchBoard.Build(BenchBoard.EverySeventh);
         foreach (var tile in LevelMapController.allWorldTiles)

@@ -25,10 +25,14 @@ internal sealed record AppOptions
                                   menu-reset (the story menu's reset dialog over its settings),
                                   story-act1 .. story-act4 (a written page of each act in the box),
                                   story-pages-01 .. story-pages-92 (every story page, three boxes a screen),
-                                  story-fit (every page laid out in the box's label), play (the first act's
-                                  board with the hero, its enemies and input; a click on a seen enemy strikes it),
-                                  pause (the same, paused) or spell-book (the 21 spells as the edition lays them out)
+                                   story-fit (every page laid out in the box's label), play (the first act's
+                                   board with the hero, its enemies and input; a click on a seen enemy strikes it),
+                                   pause (the same, paused), hearts (the play view with the hero hurt and
+                                   hearts and shields dropping to its rows) or spell-book (the 21 spells as the
+                                   edition lays them out)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
+          --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable
+          --key NAME@N            press a key (UpArrow, W, ...) at frame N; repeatable
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;
@@ -41,6 +45,10 @@ internal sealed record AppOptions
     public int BenchFrames { get; init; }
     /// <summary>Board tiles to click, each at its frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
+    /// <summary>Drags over the board, each from its frame.</summary>
+    public IReadOnlyList<ScriptedDrag> Drags { get; init; } = Array.Empty<ScriptedDrag>();
+    /// <summary>Keys to press, each at its frame.</summary>
+    public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
@@ -55,7 +63,7 @@ internal sealed record AppOptions
                 options = options with { Help = true };
                 continue;
             }
-            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap"))
+            if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap" or "--drag" or "--key"))
             {
                 error = $"Unknown argument '{arg}'";
                 return false;
@@ -101,6 +109,22 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { Taps = [.. options.Taps, tap] };
+                    break;
+                case "--drag":
+                    if (!ScriptedDrag.TryParse(value, out var drag))
+                    {
+                        error = $"--drag needs X,Y>X2,Y2@FRAME (whole numbers, the frame above 0), not '{value}'";
+                        return false;
+                    }
+                    options = options with { Drags = [.. options.Drags, drag] };
+                    break;
+                case "--key":
+                    if (!ScriptedKey.TryParse(value, out var key))
+                    {
+                        error = $"--key needs NAME@FRAME (a key name such as UpArrow, the frame above 0), not '{value}'";
+                        return false;
+                    }
+                    options = options with { Keys = [.. options.Keys, key] };
                     break;
                 case "--scene":
                     if (!AppScenes.IsKnown(value))

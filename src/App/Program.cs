@@ -54,7 +54,13 @@ internal static class Program
                 Ui = ui,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
-                BeforeStep = options.Taps.Count == 0 ? null : frame => ScriptedTap.Play(options.Taps, InputState.For(host), frame),
+                BeforeStep = options.Taps.Count + options.Drags.Count + options.Keys.Count == 0 ? null : frame =>
+                {
+                    var input = InputState.For(host);
+                    ScriptedTap.Play(options.Taps, input, frame);
+                    ScriptedDrag.Play(options.Drags, input, frame);
+                    ScriptedKey.Play(options.Keys, input, frame);
+                },
                 FirstFrameShown = () => Log.Info($"First frame drawn {RaylibGameLoop.SecondsSinceProcessStart() * 1000:0} ms after start"),
             };
             loop.Run();

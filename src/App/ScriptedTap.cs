@@ -44,6 +44,10 @@ internal readonly record struct ScriptedTap(int x, int y, int frame)
             {
                 input.PointerDown(screen);
                 input.PointerUp();
+                // Where the tile is on screen now, for whoever looks for it in the picture: the camera may follow.
+                var corner = camera.WorldToScreenPoint(new Vector3(tap.x + 0.5f, tap.y + 0.5f, 0f));
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"[ScriptedTap] Click on {tap.x},{tap.y} at {screen.X:0},{screen.Y:0}, half a tile {MathF.Abs(corner.X - p.X):0.#}"));
             }
             else
             {

@@ -2,7 +2,7 @@ namespace Gvx.Window.Tests;
 
 /// <summary>
 /// The enemies of the first act's board in play: one in the hero's light is drawn on its tile, one on a spawn tile far
-/// beyond it is not, and a click on a seen enemy strikes it down, so that it dissolves.
+/// beyond it is not, and the hero's strikes at a seen enemy beside it bring it down, so that it dissolves.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class PlayEnemiesWindowTests
@@ -63,7 +63,9 @@ public sealed class PlayEnemiesWindowTests
     {
         var (board, _) = Shots.Of("board-act1");
         var still = Shot("play-enemies.png", "--frames", "60");
-        var struck = Shot("play-enemy-struck.png", "--frames", "95", "--tap", $"{Struck.x},{Struck.y}@80");
+        // The hero's Broad Sword takes one of the creature's three hit points a turn: three clicks, a turn apart.
+        var struck = Shot("play-enemy-struck.png", "--frames", "360", "--tap", $"{Struck.x},{Struck.y}@80",
+            "--tap", $"{Struck.x},{Struck.y}@200", "--tap", $"{Struck.x},{Struck.y}@320");
         int seen = Changed(still, board, Seen), unseen = Changed(still, board, Unseen);
         Assert.True(seen >= 40, $"{seen} pixels changed on the seen enemy's tile");
         Assert.True(unseen < 5, $"{unseen} pixels changed on the unseen enemy's tile");

@@ -1,21 +1,22 @@
 namespace Gvx.Window.Tests;
 
 /// <summary>
-/// The first act's board in play, clicked twice through the window's input: a tree, which is refused with the red
-/// cross, and a floor tile, which starts a walk with the yellow corners. Both markers must show on their tiles.
+/// The first act's board in play, clicked twice through the window's input beside the hero, who holds the Broad Sword
+/// with enemies in sight: a tree, which is refused with the red cross, and the floor tile above the hero, a neighbour,
+/// which takes the step with the yellow corners. Both markers must show on their tiles, wherever the camera that
+/// follows the hero has put them; the app says where it clicked.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class PlayWindowTests
 {
-    // Act1_Depth_10, 18 × 18 tiles: a tree and a floor tile side by side, on the board's own coordinates (y up).
-    private const int Tiles = 18;
-    private static readonly (int x, int y) Tree = (5, 12), Floor = (6, 12);
+    // Act1_Depth_10: the hero starts on (1, 2); a tree on its left and floor above it, on the board's coordinates (y up).
+    private static readonly (int x, int y) Tree = (0, 2), Floor = (1, 3);
 
     // The clicks come a few frames before the last, so that a marker (0.6 s from fade-in to gone) still shows however
     // slow the frames are: a frame counts at most 0.1 s of game time.
     private const int Frames = 90;
 
-    private static PngImage Shot()
+    private static (PngImage shot, string stdout) Shot()
     {
         Directory.CreateDirectory(Shots.Folder);
         string path = Path.Combine(Shots.Folder, "play-taps.png");
@@ -24,44 +25,51 @@ public sealed class PlayWindowTests
             "--tap", $"{Tree.x},{Tree.y}@{Frames - 4}", "--tap", $"{Floor.x},{Floor.y}@{Frames - 2}", "--screenshot", path);
         Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("[error]", stdout + stderr);
-        return PngImage.Load(path);
+        return (PngImage.Load(path), stdout);
     }
 
-    /// <summary>How many pixels well inside the tile have moved toward the colour from the untouched board's.</summary>
-    private static int Count(PngImage shot, PngImage board, (int x, int y) tile, Func<(byte r, byte g, byte b), (byte r, byte g, byte b), bool> toward)
+    // "[ScriptedTap] Click on X,Y at PX,PY, half a tile H": the tile's centre on screen (y up) and its half size.
+    private static (double x, double y, double half) Where(string stdout, (int x, int y) tile)
     {
-        double size = Math.Min((double)shot.Width / Tiles, (double)shot.Height / Tiles);
-        double left = (shot.Width - size * Tiles) / 2, top = (shot.Height - size * Tiles) / 2;
-        int row = Tiles - 1 - tile.y;
+        var m = System.Text.RegularExpressions.Regex.Match(stdout,
+            $@"\[ScriptedTap\] Click on {tile.x},{tile.y} at (\d+),(\d+), half a tile ([\d.]+)");
+        Assert.True(m.Success, $"the app did not say where it clicked {tile}\n{stdout}");
+        double G(int i) => double.Parse(m.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return (G(1), G(2), G(3));
+    }
+
+    /// <summary>How many pixels well inside the tile have the colour.</summary>
+    private static int Count(PngImage shot, (double x, double y, double half) at, Func<(byte r, byte g, byte b), bool> colour)
+    {
         int n = 0;
-        for (int y = (int)(top + row * size + 2); y < (int)(top + (row + 1) * size - 2); y++)
+        double top = shot.Height - at.y;
+        for (int y = (int)(top - at.half + 2); y < (int)(top + at.half - 2); y++)
         {
-            for (int x = (int)(left + tile.x * size + 2); x < (int)(left + (tile.x + 1) * size - 2); x++)
+            for (int x = (int)(at.x - at.half + 2); x < (int)(at.x + at.half - 2); x++)
             {
-                if (toward(board[x, y].Rgb(), shot[x, y].Rgb())) n++;
+                if (x >= 0 && y >= 0 && x < shot.Width && y < shot.Height && colour(shot[x, y].Rgb())) n++;
             }
         }
         return n;
     }
 
-    // The refusal is red (its cross tinted red), the walk yellow (its corners tinted 238, 255, 0); at any opacity
-    // they push a pixel's red up and, for red, its green down, for yellow its green up and its blue down.
-    private static bool Red((byte r, byte g, byte b) was, (byte r, byte g, byte b) now) => now.r - was.r >= 20 && now.g < was.g;
+    // The refusal is red (its cross tinted red), the step yellow (its corners tinted 238, 255, 0); the board under
+    // them is greens and browns, far from either.
+    private static bool Red((byte r, byte g, byte b) c) => c.r >= 120 && c.r - c.g >= 60 && c.r - c.b >= 60;
 
-    private static bool Yellow((byte r, byte g, byte b) was, (byte r, byte g, byte b) now) =>
-        now.r - was.r >= 20 && now.g - was.g >= 20 && now.b <= was.b;
+    private static bool Yellow((byte r, byte g, byte b) c) => c.r >= 110 && c.g >= 110 && c.b * 2 <= c.g && Math.Abs(c.r - c.g) <= 40;
 
     [Fact]
-    public void A_click_on_a_tree_shows_the_refusal_and_a_click_on_the_floor_the_walk()
+    public void A_click_on_a_tree_shows_the_refusal_and_a_click_on_the_floor_beside_the_hero_the_step()
     {
-        var shot = Shot();
-        var (board, _) = Shots.Of("board-act1");
-        Assert.Equal((board.Width, board.Height), (shot.Width, shot.Height));
-        int crossOnTree = Count(shot, board, Tree, Red), cornersOnFloor = Count(shot, board, Floor, Yellow);
+        var (shot, stdout) = Shot();
+        var tree = Where(stdout, Tree);
+        var floor = Where(stdout, Floor);
+        int crossOnTree = Count(shot, tree, Red), cornersOnFloor = Count(shot, floor, Yellow);
         Assert.True(crossOnTree >= 20, $"{crossOnTree} red pixels on the tree");
         Assert.True(cornersOnFloor >= 20, $"{cornersOnFloor} yellow pixels on the floor tile");
         // Each marker on its own tile only.
-        Assert.True(Count(shot, board, Tree, Yellow) < 5 && Count(shot, board, Floor, Red) < 5, "a marker on the wrong tile");
+        Assert.True(Count(shot, tree, Yellow) < 5 && Count(shot, floor, Red) < 5, "a marker on the wrong tile");
     }
 
     [Theory]

@@ -21,7 +21,7 @@ internal static class AppScenes
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or SpellBook
+            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or SpellBook or HeartsScene.Name
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 
@@ -38,6 +38,7 @@ internal static class AppScenes
         catalog.Add(Showcase, _ => ShowcaseScene.Build());
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(PlayScene.Name, _ => PlayScene.Build());
+        catalog.Add(HeartsScene.Name, _ => HeartsScene.Build());
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         catalog.Add(AreaLabel, _ => AreaScene.Build(wave: false));

@@ -27,10 +27,11 @@ internal static class BoardScene
     public static void Build(string map, string lookName) => BuildBoard(map, lookName, withPathFinding: false);
 
     /// <summary>Builds and lights the board of the map in the act's look and fits it to the window; null when a resource is missing.</summary>
-    public static TileMapGenFromTexMap? BuildBoard(string map, string lookName, bool withPathFinding)
+    /// <remarks>In play the hero lights the board and a camera rig follows it: <paramref name="inPlay"/> leaves both to the caller.</remarks>
+    public static TileMapGenFromTexMap? BuildBoard(string map, string lookName, bool withPathFinding, bool inPlay = false)
     {
         GameLayers.Define();
-        var camera = AppScenes.AddCamera(Background);
+        var camera = inPlay ? null : AppScenes.AddCamera(Background);
         var texture = MapTextureLibrary.GetStoryMapTextureByName(map);
         var look = ActAesthetics.Load(lookName);
         if (texture == null || look == null)
@@ -50,6 +51,7 @@ internal static class BoardScene
         generator.terrains = BoardRules.GameTerrainTable();
         var level = new GVXLevelData(map) { textureMap = texture };
         if (!generator.GenerateMap(Seed, level, look)) return null;
+        if (camera == null) return generator;
 
         // No hero walks this board, so nothing would ever light it: every tile is lit in its own colour (a rune in its
         // rune's), before the first frame, which sets the colour at once instead of sending a wave across the board.

@@ -1,16 +1,19 @@
 using System.Numerics;
 using Gvx.Platform;
-using Gvx.Platform.Tweening;
 
 namespace Gvx.App;
 
 /// <summary>
 /// The first act's board as a level would be played on it: its path finder, the turn cycle, the game in play, the
-/// hero on its start tile with its light, its enemies and the input that reads the player's hand. Clicks on the board
-/// answer with the tap markers and their sounds; an enemy shows when the hero's light reaches it and marks its attack
-/// tiles when it may strike. The phases that later issues own (the hero's move and attack, the enemies' turns) pass by
-/// themselves, and a click on a seen enemy strikes it down.
+/// hero on its start tile holding the Broad Sword, its light, its enemies and the input that reads the player's hand.
+/// A drag, the arrow keys or WASD, or a click on a neighbour step the hero a tile a turn, a click elsewhere walks it
+/// there; an enemy shows when the hero's light reaches it, and with an enemy in sight the sword's reticules mark the
+/// tiles in reach: a click on a marked enemy strikes it. The enemies stand still (their turns pass by themselves).
 /// </summary>
+/// <remarks>
+/// The camera keeps the whole board in view, so that the window tests find every tile where the board view has it;
+/// in a level the camera rig follows the hero.
+/// </remarks>
 internal static class PlayScene
 {
     public const string Name = "play";
@@ -33,6 +36,7 @@ internal static class PlayScene
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
         var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
+        Gvx.Game.Scenes.LivesHud.Build();
         if (generator == null) return;
 
         var start = generator.playeraStartTile.FirstOrDefault();
@@ -51,47 +55,18 @@ internal static class PlayScene
 
     private static void AddHero(Vector3 tile)
     {
-        var go = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
-        go.transform.position = tile;
-        foreach (var part in new[] { "hero_shadow", "hero_body", "hero_eyes" })
-        {
-            var child = new GameObject(part);
-            child.transform.SetParent(go.transform, false);
-            var sr = child.AddComponent<SpriteRenderer>();
-            sr.sprite = Resources.Load<Sprite>("Sprites/Characters/" + part);
-            sr.sortingLayerName = "Characters";
-            sr.sortingOrder = part == "hero_shadow" ? 0 : part == "hero_body" ? 1 : 2;
-        }
-        var hero = go.AddComponent<PlayerController>();
-        hero.isAlive = true;
-        hero.currentPosition = tile;
-        hero.currentMove = tile;
+        PlayerTemplates.Register();
+        var hero = EngineObject.Instantiate(PlayerTemplates.Hero, tile);
+        hero.GetComponent<Inventory>()!.startingWeapon = WeaponsLibrary.BroadSword;
+        Log.Info($"[PlayScene] The hero starts on {tile.X},{tile.Y} with the Broad Sword");
     }
 
-    /// <summary>
-    /// Passes the phases no one owns yet: the hero slides to its stored move, the roster's phases end at once after
-    /// the enemies have looked for the light and shown their attack tiles, a click on a seen enemy strikes it down, and
-    /// swipes are written to the log until the hero moves on them.
-    /// </summary>
+    /// <summary>What the roster does round the enemies' turns until it is whole: each enemy looks for the light, and a seen one that may strike marks the tiles it can strike.</summary>
     private sealed class TurnStandIn : Behaviour
     {
-        private const float StepSeconds = 0.2f;
+        protected override void OnEnable() => TurnManager.OnEnemyTurnPhase += OnEnemyPhase;
 
-        protected override void OnEnable()
-        {
-            TurnManager.OnPlayerTurnPhase += OnPlayerPhase;
-            TurnManager.OnEnemyTurnPhase += OnEnemyPhase;
-            SwipeManager.OnSwipeDetected += OnSwipe;
-            SwipeManager.OnEnemyTapDetected += StrikeDown;
-        }
-
-        protected override void OnDisable()
-        {
-            TurnManager.OnPlayerTurnPhase -= OnPlayerPhase;
-            TurnManager.OnEnemyTurnPhase -= OnEnemyPhase;
-            SwipeManager.OnSwipeDetected -= OnSwipe;
-            SwipeManager.OnEnemyTapDetected -= StrikeDown;
-        }
+        protected override void OnDisable() => TurnManager.OnEnemyTurnPhase -= OnEnemyPhase;
 
         protected override void Start()
         {
@@ -100,28 +75,11 @@ internal static class PlayScene
             TurnManager.TurnZero();
         }
 
-        private static void OnPlayerPhase(TurnManager.TurnPhase phase)
-        {
-            var hero = PlayerController.Instance;
-            if (phase != TurnManager.TurnPhase.PlayerRenderStart || !hero.IsAlive()) return;
-            var from = hero.currentPosition;
-            hero.HandleOccupiedTile(from, hero.currentMove, null);
-            hero.previousPosition = from;
-            hero.currentPosition = hero.currentMove;
-            Tween.Move(hero.transform, hero.currentMove, StepSeconds).SetEase(Ease.InOutExpo)
-                .OnComplete(() => hero.AnnounceTurnPhaseEnd(TurnManager.TurnPhase.PlayerRenderEnd));
-            hero.AnnounceTurnPhaseEnd(phase);
-        }
-
         private static void OnEnemyPhase(TurnManager.TurnPhase phase)
         {
-            if (!EnemyTracker.Instance.IsAlive()) return;
             if (phase == TurnManager.TurnPhase.EnemyTargeting) ShowEnemies();
-            EnemyTracker.Instance.AnnounceTurnPhaseEnd(phase);
         }
 
-        // What the roster does round the enemies' moves: each looks for the light, and a seen one that may strike
-        // this turn marks the tiles it can strike.
         private static void ShowEnemies()
         {
             var roster = EnemyTracker.Instance;
@@ -133,14 +91,5 @@ internal static class PlayScene
                 enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
             }
         }
-
-        private static void StrikeDown(Enemy enemy)
-        {
-            if (!enemy.IsAlive || !enemy.IsVisible) return;
-            enemy.Damage(enemy.HP);
-            EnemyTracker.Instance?.activeEnemyList.Remove(enemy);
-        }
-
-        private static void OnSwipe(Swipe direction, Vector2 velocity) => Log.Info($"[PlayScene] Swipe {direction}");
     }
 }

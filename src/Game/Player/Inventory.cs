@@ -1,8 +1,9 @@
+using Gvx.Platform;
 
 namespace Gvx.Game.Player;
 
 /// <summary>Stand-in for the three-slot inventory until the item catalogues exist: it holds the slot records themselves.</summary>
-public partial class Inventory
+public partial class Inventory : Behaviour
 {
     /// <summary>The inventory of the running level, or null.</summary>
     public static Inventory? Instance { get; set; }

@@ -4,7 +4,7 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Services;
 
-/// <summary>Stand-in for the analytics events until the analytics issue: the one the text box sends, kept on the machine.</summary>
+/// <summary>Stand-in for the analytics events until the analytics issue: the ones the text box and the hero send, kept on the machine.</summary>
 public static partial class FBAnalyticsHandler
 {
     private static IAnalyticsClient? client;
@@ -23,6 +23,20 @@ public static partial class FBAnalyticsHandler
             ["GameLevel"] = level,
             ["GameMode"] = gameMode,
         });
+
+    public static void LogPlayerDied(string level, string gameMode, string enemyName) =>
+        Client.LogAppEvent("PlayerDied", 1f, new Dictionary<string, object?>
+        {
+            ["GameLevel"] = level,
+            ["GameMode"] = gameMode,
+            ["EnemyName"] = enemyName,
+        });
+
+    public static void LogMaxLivesEarned(int lives) =>
+        Client.LogAppEvent("MaxLivesEarned", 1f, new Dictionary<string, object?> { ["MaxLivesEarned"] = lives });
+
+    public static void LogMaxArmorEarned(int armor) =>
+        Client.LogAppEvent("MaxArmorEarned", 1f, new Dictionary<string, object?> { ["MaxArmorEarned"] = armor });
 
     /// <summary>The level number as text: the run's level index plus one.</summary>
     public static string GetGameLevel() => (LevelMapController.currentLevelIndex + 1).ToString(CultureInfo.InvariantCulture);

@@ -30,7 +30,7 @@ public sealed class ActorTests : GameTest
         Game.Frame(); // each claims its own tile at start
         Assert.Same(first, board[1, 1].currentActorOnTile);
         Assert.False(board[1, 1].isWalkable);
-        Assert.False(board[1, 1].hasEnemyOnTile); // placing does not mark an enemy
+        Assert.True(board[1, 1].hasEnemyOnTile); // an enemy's first claim marks it, as a move's does
 
         var target = P(2f, 1f);
         Assert.True(VectorHelper.IsPositionUnobstructed(target, first.gameObject));

@@ -158,6 +158,15 @@ public sealed class GridQueryTests : GameTest
         Assert.Equal([new(1, 0, 0), new(0, 1, 0), new(2, 1, 0), Vector3.Zero], withActors);
         Assert.Equal([new(0, 1, 0), new(2, 1, 0), Vector3.Zero], noActors);
         Assert.Equal([new(1, 0, 0), new(2, 0, 0), new(0, 1, 0), new(2, 1, 0), Vector3.Zero], actorsUnseen);
+
+        // The buffer form of every turn answers the same, and a short buffer keeps the first offsets with a warning.
+        var buffer = new Vector3[8];
+        int n = VectorHelper.GetUnobstructedVectors(origin, pattern, terrain, actors, true, buffer);
+        Assert.Equal(withActors, buffer.Take(n));
+        var shortBuffer = new Vector3[2];
+        Assert.Equal(2, VectorHelper.GetUnobstructedVectors(origin, pattern, terrain, actors, true, shortBuffer));
+        Assert.Equal(withActors.Take(2), shortBuffer);
+        Assert.True(Logs.Contains("open offsets from", LogLevel.Warning));
         Assert.Equal(2098192, terrain);
         Assert.Equal(768, actors);
     }

@@ -8,6 +8,22 @@ internal sealed class TurnCycleRecorder : IDisposable
 {
     public List<string> Events { get; } = new();
 
+    /// <summary>What one player turn sounds like from the hero's ending of its input to the next input phase.</summary>
+    public static string[] HeroTurn(int turn) =>
+    [
+        $"player PlayerRenderStart (turn {turn})",
+        $"player PlayerRenderEnd (turn {turn})",
+        "world",
+        "enemy EnemyTargeting",
+        "enemy EnemyMoveLogic",
+        "enemy EnemyRender",
+        $"cleanup (turn {turn})",
+        $"turn end (turn {turn + 1}, phase Cleanup)",
+        // The hero hears the input phase first (it listens first): its targets, then the relight it asks for.
+        "force world render",
+        $"player PlayerInput (turn {turn + 1})",
+    ];
+
     public TurnCycleRecorder()
     {
         GameUI.OnOpeningStoryFinished += OnStoryFinished;

@@ -156,6 +156,8 @@ public sealed class TapWalkTests : TapWalkTest
     public void With_an_enemy_in_sight_only_a_tap_on_a_neighbour_moves_the_hero_like_a_swipe(float x, float y, string marker, string walked)
     {
         PlaceEnemy(At(0f, 0f), visible: true);
+        // The neighbour pulse that an enemy in sight starts flashes the same markers; it is left out here.
+        Hero.isShowingCardinalTiles = true;
         Game.TapTile(At(x, y));
         Game.Frames(10);
         Assert.Equal(marker, Markers());

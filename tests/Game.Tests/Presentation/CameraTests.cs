@@ -246,6 +246,7 @@ public sealed class CameraTests : GameTest
     {
         var rig = Rig();
         var hero = new GameObject("Hero").AddComponent<PlayerController>();
+        Game.Frame(); // the hero's own start places the camera once
         hero.transform.position = new Vector3(4f, 3f, 0f);
         rig.InitializeCamera(hero.transform.position);
         var camera = rig.mainCamera!;

@@ -24,7 +24,7 @@ internal sealed class CastStage
         this.game = game;
         Board = new EnemyBoard(rows);
         Hero = Board.AddHero(heroX, heroY, hp: 3, ap: 2);
-        Hero.gameObject.AddComponent<SpellEffectContainer>();
+        Hero.spellEffects = Hero.gameObject.AddComponent<SpellEffectContainer>();
         System = Hero.gameObject.AddComponent<SpellSystem>();
         SpellTemplates.Apply(System);
         Hero.spellSystem = System;

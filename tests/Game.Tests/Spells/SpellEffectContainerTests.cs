@@ -64,7 +64,7 @@ public sealed class SpellEffectContainerTests : GameTest
     public void The_heros_death_clears_only_the_heros_effects()
     {
         var hero = stage.Board.AddHero(0, 0);
-        var heroEffects = hero.gameObject.AddComponent<SpellEffectContainer>();
+        var heroEffects = hero.spellEffects = hero.gameObject.AddComponent<SpellEffectContainer>();
         var enemy = stage.Board.AddEnemy(EnemyType.ShadeBeast, 2, 2);
         heroEffects.AddEffect<RadianceEffect>(3, null, null);
         enemy.SpellEffects!.AddEffect<FreezeEffect>(2, null, null);
@@ -78,6 +78,19 @@ public sealed class SpellEffectContainerTests : GameTest
         Assert.Empty(heroEffects.activeEffects);
         Assert.True(enemy.SpellEffects.IsFrozen());
         Assert.IsType<RadianceEffect>(Assert.Single(removed));
+    }
+
+    [Fact]
+    public void The_heros_and_an_enemys_templates_carry_one_container_on_the_actors_own_object()
+    {
+        var hero = Gvx.Platform.EngineObject.Instantiate(PlayerTemplates.Hero).GetComponent<PlayerController>()!;
+        Assert.Same(hero.GetComponent<SpellEffectContainer>(), hero.SpellEffects);
+        Assert.Same(hero, hero.SpellEffects!.effectRecipient);
+        Assert.NotNull(hero.spellSystem);
+        var enemy = stage.Board.AddEnemy(EnemyType.ShadeBeast, 1, 1);
+        Assert.Same(enemy.GetComponent<SpellEffectContainer>(), enemy.SpellEffects);
+        Assert.Same(enemy, enemy.SpellEffects!.effectRecipient);
+        Assert.Single(enemy.gameObject.GetComponentsInChildren<SpellEffectContainer>(true));
     }
 
     public static TheoryData<Type[], bool> Kinds => new()

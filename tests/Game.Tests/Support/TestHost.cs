@@ -7,10 +7,17 @@ namespace Gvx.Game.Tests.Support;
 public sealed class TestHost : IDisposable
 {
     private bool disposed;
+    private readonly string? scratchData;
 
     public TestHost(SceneCatalog? catalog = null)
     {
         GameStatics.ResetAll();
+        // The hero opens the saved state when a level starts: a test's store lives in a scratch folder, not the user's.
+        if (UserFolders.DataFolderOverride == null)
+        {
+            scratchData = Path.Combine(Path.GetTempPath(), "gvx-game-test-" + Guid.NewGuid().ToString("N"));
+            UserFolders.DataFolderOverride = scratchData;
+        }
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
         Log.AddThreadSink(Logs);
@@ -147,5 +154,20 @@ public sealed class TestHost : IDisposable
         Host.Dispose();
         Log.RemoveThreadSink(Logs);
         GameStatics.ResetAll();
+        if (scratchData == null) return;
+        // A test that chose its own folder after the host was made keeps it.
+        if (UserFolders.DataFolderOverride == scratchData)
+        {
+            UserFolders.ResetStatics();
+            SystemInfo.ResetStatics();
+        }
+        try
+        {
+            if (Directory.Exists(scratchData)) Directory.Delete(scratchData, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder harms nothing.
+        }
     }
 }

@@ -86,7 +86,10 @@ public abstract class Actor : Behaviour
         SetColliderEnabledTo(false);
     }
 
-    /// <summary>Claims the tile under the transform for this actor.</summary>
+    /// <summary>
+    /// Claims the tile under the transform for this actor. An enemy marks the tile as an enemy's, as a move does: an
+    /// enemy that has not moved yet must still count as one for the hero's targets and moves.
+    /// </summary>
     public void SetCurrentOccupiedTile()
     {
         var tile = LevelMapController.GetWorldTile(transform.position);
@@ -95,7 +98,7 @@ public abstract class Actor : Behaviour
             Log.Warning($"[Actor] {name} stands at {transform.position}, which is not on the board");
             return;
         }
-        Claim(tile, markEnemy: false);
+        Claim(tile);
     }
 
     /// <summary>
@@ -115,7 +118,7 @@ public abstract class Actor : Behaviour
         if (HeldByOther(next)) return false;
         var old = occupiedTile ?? LevelMapController.GetWorldTile(currentTilePos);
         if (old != null && !ReferenceEquals(old, next)) Free(old);
-        Claim(next, markEnemy: true);
+        Claim(next);
         return true;
     }
 
@@ -129,12 +132,12 @@ public abstract class Actor : Behaviour
     private bool HeldByOther(World tile) =>
         tile.hasActorOnTile && tile.currentActorOnTile.IsAlive() && !ReferenceEquals(tile.currentActorOnTile, this);
 
-    private void Claim(World tile, bool markEnemy)
+    private void Claim(World tile)
     {
         tile.isWalkable = false;
         tile.hasActorOnTile = true;
         tile.currentActorOnTile = this;
-        if (markEnemy && CompareTag("Enemy")) tile.hasEnemyOnTile = true;
+        if (CompareTag("Enemy")) tile.hasEnemyOnTile = true;
         occupiedTile = tile;
     }
 

@@ -77,6 +77,28 @@ public static class VectorHelper
         }
     }
 
+    /// <summary>
+    /// The same filter written in order into the caller's array; returns how many. Offsets beyond the array's length
+    /// are left out with a warning.
+    /// </summary>
+    public static int GetUnobstructedVectors(Vector3 origin, Vector3[]? vectors, int terrainLayerMask, int actorLayerMask,
+        bool includeActorAtVector, Vector3[] results)
+    {
+        if (vectors == null || results == null) return 0;
+        int count = 0;
+        foreach (var v in vectors)
+        {
+            if (!IsVectorUnobstructed(origin, v, terrainLayerMask, actorLayerMask, includeActorAtVector)) continue;
+            if (count == results.Length)
+            {
+                Log.Warning($"[VectorHelper] More than {results.Length} open offsets from {origin}; the rest are left out");
+                break;
+            }
+            results[count++] = v;
+        }
+        return count;
+    }
+
     public static List<Vector3> GetUnobstructedVectorsList(Vector3 origin, List<Vector3>? vectors, int terrainLayerMask,
         int actorLayerMask, bool includeActorAtVector)
     {

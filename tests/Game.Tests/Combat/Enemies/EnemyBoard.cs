@@ -32,6 +32,12 @@ internal sealed class EnemyBoard
     /// <summary>The hero on a tile, with its armour and health.</summary>
     public PlayerController AddHero(int x, int y, int hp = 3, int ap = 0)
     {
+        // The hero reads its points from the saved state when it starts: they are saved first, so they stay.
+        var mode = GameControl.currentGameMode;
+        SaveData.SaveHealth(mode, hp);
+        SaveData.SaveMaxHealth(mode, hp);
+        SaveData.SaveArmor(mode, ap);
+        SaveData.SaveMaxArmor(mode, ap);
         var go = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
         go.transform.position = P(x, y);
         go.AddComponent<CircleCollider2D>().radius = 0.4f;
