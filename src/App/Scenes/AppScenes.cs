@@ -22,6 +22,7 @@ internal static class AppScenes
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or SpellBook or HeartsScene.Name
+        || CastScene.Views().Any(v => v.scene == name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 
@@ -61,6 +62,7 @@ internal static class AppScenes
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
         catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
+        foreach (var (scene, spell) in CastScene.Views()) catalog.Add(scene, _ => CastScene.Build(spell));
         return catalog;
     }
 

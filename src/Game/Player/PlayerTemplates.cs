@@ -54,7 +54,7 @@ public static class PlayerTemplates
         Sprite(body, "Eyes", Characters + "hero_eyes", 2).tag = "EyeSprite";
         body.AddComponent<PlayerRender>();
         // Before the hero, which takes its spell system and its effect container from its object as it is made.
-        go.AddComponent<SpellSystem>();
+        SpellTemplates.Apply(go.AddComponent<SpellSystem>());
         go.AddComponent<SpellEffectContainer>();
         var hero = go.AddComponent<PlayerController>();
         hero._moveSpeed = HeroMoveSpeed;
