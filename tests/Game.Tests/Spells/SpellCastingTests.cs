@@ -80,7 +80,7 @@ public sealed class SpellCastingTests : GameTest
                 Assert.False(System.isActive);
                 break;
             case "the hero's move ends":
-                PlayerController.RaiseOnPlayerMove(SpellStage.EmptyTile);
+                stage.Hero.TriggerPlayerTurnFinish();
                 Expect(SpellSystem.SpellState.None, Spell, casting: false, "dispel sound Fixture", "dispel Fixture");
                 break;
             case "a valid tap":

@@ -42,7 +42,9 @@ internal sealed class SpellStage
         roster.activeEnemyList.Add(Enemy);
         roster.visibleEnemies.Add(Enemy);
 
-        Inventory.Instance = new Inventory { equippedItemIndex = 1 };
+        var inventory = heroObject.AddComponent<Inventory>();
+        inventory.equippedItemIndex = 1;
+        Inventory.Instance = inventory;
         var bar = new GameObject("ItemSelection").AddComponent<ItemSelection>();
         for (int i = 0; i < 3; i++)
         {
