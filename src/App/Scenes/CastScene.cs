@@ -13,18 +13,29 @@ internal static class CastScene
 {
     public const string Prefix = "cast-";
 
-    /// <summary>A scene name per spell of the catalogue: "cast-" and the spell's name in lower case without spaces.</summary>
-    public static IEnumerable<(string scene, Func<Spell> spell)> Views() =>
-        SpellNames().Select(n => (Prefix + n.Replace(" ", "").ToLowerInvariant(),
-            (Func<Spell>)(() => SpellsLibrary.Spells.First(s => s.ItemName == n))));
+    // The catalogue is built for the edition when a scene starts, so the names are kept here rather than read from it.
+    private static readonly string[] SpellKeys =
+    [
+        "burn", "ignite", "incinerate", "ice", "frost", "freeze", "fissure", "tremor", "quake", "bolt", "rainoflightning",
+        "lightningstorm", "deathkiss", "massgrave", "extinction", "shieldoflight", "armorofradiance", "holyprotection",
+        "aethershift", "aetherjump", "aetherwarp",
+    ];
 
-    private static IEnumerable<string> SpellNames()
+    /// <summary>A scene name per spell of the catalogue: "cast-" and the spell's name in lower case without spaces.</summary>
+    public static IEnumerable<(string scene, Func<Spell?> spell)> Views() =>
+        SpellKeys.Select(key => (Prefix + key, (Func<Spell?>)(() => SpellOf(key))));
+
+    private static Spell? SpellOf(string key)
     {
         SpellsLibrary.Init();
-        return SpellsLibrary.Spells.Select(s => s.ItemName);
+        var spell = SpellsLibrary.Spells.FirstOrDefault(s => Key(s.ItemName) == key);
+        if (spell == null) Log.Error($"[CastScene] No spell of the catalogue is called {key}");
+        return spell;
     }
 
-    public static void Build(Func<Spell> spell)
+    private static string Key(string? name) => (name ?? "").Replace(" ", "").ToLowerInvariant();
+
+    public static void Build(Func<Spell?> spell)
     {
         PlayScene.Build();
         new GameObject("Cast driver").AddComponent<CastDriver>().spellOf = spell;
@@ -35,7 +46,7 @@ internal static class CastScene
         // The first turn opens one second after the start; the cast follows a little later.
         private const float CastAt = 1.3f;
 
-        public Func<Spell>? spellOf;
+        public Func<Spell?>? spellOf;
         private Spell? spell;
         private bool cast;
         private float clock;
@@ -49,6 +60,11 @@ internal static class CastScene
             if (spell == null)
             {
                 spell = spellOf();
+                if (spell == null)
+                {
+                    spellOf = null;
+                    return;
+                }
                 spell.currentNumberOfUses = InventoryItem.INFINITE_USE_VALUE;
                 var inventory = hero.GetComponent<Inventory>();
                 if (inventory.IsAlive()) inventory.inventoryItems[0] = spell;
