@@ -104,38 +104,30 @@ public static partial class SpellsLibrary
             if (enemy != null) targets.Add(enemy);
         }
 
-        private void BurnTargets()
+        // Every target in order: a boss shrugs the spell off, any other takes what the element does.
+        private void StrikeTargets(Action<Enemy> strike)
         {
             foreach (var enemy in targets)
             {
                 if (!enemy.IsAlive()) continue;
                 Log.Info("[Spell System] Casting " + spell.ItemName + " on " + enemy);
-                if (enemy.IsBoss)
-                {
-                    SpellImmuneEffect(spell, enemy);
-                    continue;
-                }
-                enemy.Damage(SameTile(enemy.currentPosition, targetPosition) ? 1 : 0);
-                if (enemy.IsAlive && enemy.SpellEffects.IsAlive())
-                    enemy.SpellEffects.AddEffect<BurnEffect>(spell.effectDuration, spell.Description_Icon, spell);
+                if (enemy.IsBoss) SpellImmuneEffect(spell, enemy);
+                else strike(enemy);
             }
         }
 
-        private void FreezeTargets()
+        private void BurnTargets() => StrikeTargets(enemy =>
         {
-            foreach (var enemy in targets)
-            {
-                if (!enemy.IsAlive()) continue;
-                Log.Info("[Spell System] Casting " + spell.ItemName + " on " + enemy);
-                if (enemy.IsBoss)
-                {
-                    SpellImmuneEffect(spell, enemy);
-                    continue;
-                }
-                if (enemy.SpellEffects.IsAlive())
-                    enemy.SpellEffects.AddEffect<FreezeEffect>(spell.effectDuration, spell.Description_Icon, spell);
-                enemy.AnimateWillAttack(false);
-            }
-        }
+            enemy.Damage(SameTile(enemy.currentPosition, targetPosition) ? 1 : 0);
+            if (enemy.IsAlive && enemy.SpellEffects.IsAlive())
+                enemy.SpellEffects.AddEffect<BurnEffect>(spell.effectDuration, spell.Description_Icon, spell);
+        });
+
+        private void FreezeTargets() => StrikeTargets(enemy =>
+        {
+            if (enemy.SpellEffects.IsAlive())
+                enemy.SpellEffects.AddEffect<FreezeEffect>(spell.effectDuration, spell.Description_Icon, spell);
+            enemy.AnimateWillAttack(false);
+        });
     }
 }
