@@ -45,6 +45,7 @@ internal static class CastScene
     {
         // The first turn opens one second after the start; the cast follows a little later.
         private const float CastAt = 1.3f;
+        private const float SlotAt = 0.3f;
 
         public Func<Spell?>? spellOf;
         private Spell? spell;
@@ -57,7 +58,9 @@ internal static class CastScene
             var roster = EnemyTracker.Instance;
             if (!hero.IsAlive() || !roster.IsAlive() || spellOf == null) return;
             SeeEnemies(roster);
-            if (spell == null)
+            clock += Time.deltaTime;
+            // After the play view has handed an empty bar its sword: the spell takes the first slot, which key 1 presses.
+            if (spell == null && clock >= SlotAt)
             {
                 spell = spellOf();
                 if (spell == null)
@@ -66,13 +69,14 @@ internal static class CastScene
                     return;
                 }
                 spell.currentNumberOfUses = InventoryItem.INFINITE_USE_VALUE;
-                var inventory = hero.GetComponent<Inventory>();
-                if (inventory.IsAlive()) inventory.inventoryItems[0] = spell;
-                Inventory.Instance ??= inventory;
-                if (Inventory.Instance.IsAlive()) Inventory.Instance.equippedItemIndex = 0;
+                var inventory = Inventory.Existing;
+                if (inventory != null)
+                {
+                    inventory.HoldInSlot(0, spell);
+                    inventory.equippedItemIndex = 0;
+                }
             }
-            clock += Time.deltaTime;
-            if (Input.GetKeyDown(KeyCode.Alpha1)) spell.Use();
+            if (spell == null) return;
             if (cast || clock < CastAt || TurnManager.currentTurnPhase != TurnManager.TurnPhase.PlayerInput) return;
             cast = true;
             var target = Target(spell, hero, roster);
