@@ -24,6 +24,7 @@ internal static class AppScenes
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
             or RuneViewScene.Taken or SpellBook
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
+        || CastScene.Views().Any(v => v.scene == name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name);
 
@@ -67,6 +68,7 @@ internal static class AppScenes
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
         catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
+        foreach (var (scene, spell) in CastScene.Views()) catalog.Add(scene, _ => CastScene.Build(spell));
         return catalog;
     }
 

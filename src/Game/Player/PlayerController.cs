@@ -88,6 +88,10 @@ public partial class PlayerController : Actor
 
     internal static void RaiseOnPlayerDamage(int damage) => OnPlayerDamage?.Invoke(damage);
 
+    internal static void RaiseOnPlayerMove(Vector3 position) => OnPlayerMove?.Invoke(position);
+
+    internal static void RaiseOnPlayerDeath() => OnPlayerDeath?.Invoke();
+
     internal static void ResetStatics()
     {
         hero = null;

@@ -53,14 +53,15 @@ public static class PlayerTemplates
         shadowRenderer.enabled = false;
         Sprite(body, "Eyes", Characters + "hero_eyes", 2).tag = "EyeSprite";
         body.AddComponent<PlayerRender>();
+        // Before the hero, which takes its spell system and its effect container from its object as it is made.
+        SpellTemplates.Apply(go.AddComponent<SpellSystem>());
+        go.AddComponent<SpellEffectContainer>();
         var hero = go.AddComponent<PlayerController>();
         hero._moveSpeed = HeroMoveSpeed;
         var weapons = go.AddComponent<WeaponSystem>();
         weapons.targetingVFX = TargetingMark;
         weapons.hitVFX = HitFlash;
         weapons.playerAttackVFX = AttackParticles;
-        SpellTemplates.Apply(go.AddComponent<SpellSystem>());
-        go.AddComponent<SpellEffectContainer>();
         go.AddComponent<Inventory>();
     }
 

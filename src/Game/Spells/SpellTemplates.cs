@@ -13,12 +13,38 @@ public static class SpellTemplates
     public const string ImmuneSprite = EffectsFolder + "effect_immune";
     public const string BoltSprite = EffectsFolder + "projectile_lightning";
 
-    public static readonly Template SpellCasting = new("SpellCastingVFX", go => Picture(go, CastingSprite, 3));
+    public static readonly Template SpellCasting = new("SpellCastingVFX", go =>
+    {
+        Picture(go, CastingSprite, 3);
+        go.AddComponent<SpellCastingVFX>();
+    });
+
     public static readonly Template SpellProjectile = new("SpellProjectileVFX", go => Picture(go, null, 5));
-    public static readonly Template SpellMarker = new("SpellVFX", go => Picture(go, null, 4));
-    public static readonly Template SpellEffect = new("SpellEffectVFX", go => Picture(go, null, 4));
+
+    public static readonly Template SpellMarker = new("SpellVFX", go =>
+    {
+        Picture(go, null, 4);
+        go.AddComponent<SpellPreviewEffectVFX>();
+    });
+
+    public static readonly Template SpellEffect = new("SpellEffectVFX", go =>
+    {
+        Picture(go, null, 4);
+        go.AddComponent<SpellEffectVFX>();
+    });
+
     public static readonly Template SpellImmune = new("SpellImmuneVFX", go => Picture(go, null, 6));
-    public static readonly Template LightningBolt = new("LightningBoltVFX", go => Picture(go, BoltSprite, 6));
+
+    // The bolt's own object draws nothing; its tiles are made when it is first built.
+    public static readonly Template LightningBolt = new("LightningBoltVFX", go =>
+    {
+        var bolt = go.AddComponent<LightningVFX>();
+        for (int i = 0; i < 3; i++)
+        {
+            if (Resources.Load<Sprite>(EffectsFolder + "lightning_head_0" + i) is { } head) bolt.headSprites.Add(head);
+            if (Resources.Load<Sprite>(EffectsFolder + "lightning_body_0" + i) is { } body) bolt.bodySprites.Add(body);
+        }
+    });
 
     /// <summary>Gives the spell system its six templates and the immune picture.</summary>
     public static void Apply(SpellSystem system)

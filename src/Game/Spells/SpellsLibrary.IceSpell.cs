@@ -2,20 +2,16 @@ namespace Gvx.Game.Spells;
 
 public static partial class SpellsLibrary
 {
-    /// <summary>Stand-in for the ice spells, filled in with the element behaviours: no preview or check yet, and a cast that ends at once.</summary>
+    /// <summary>Ice: a spinning shard at one enemy in sight, which then stays frozen. No damage; bosses shrug it off.</summary>
     public static class IceSpell
     {
         public static void ItemUseBehavior(Spell spell) => SpellBehaviors.ItemUseBehavior(spell);
 
-        public static void SpellPreviewBehavior(Spell spell)
-        {
-        }
+        public static void SpellPreviewBehavior(Spell spell) => EnemyPreview(spell);
 
-        public static void ValidateSpellBehavior(Spell spell)
-        {
-        }
+        public static void ValidateSpellBehavior(Spell spell) => EnemyOnTileValidation(spell);
 
-        public static void CastSpellBehavior(Spell spell) => FinishCastAtOnce(spell);
+        public static void CastSpellBehavior(Spell spell) => new FireCast(spell, ice: true).Start();
 
         public static void DispelBehavior(Spell spell) => SpellBehaviors.DispelBehavior(spell);
 

@@ -6,6 +6,13 @@ public class SpellSoundCueTests : AudioTest
 {
     private sealed class CueEffect : SpellEffect
     {
+        public override void DoActorTurnEffect()
+        {
+        }
+
+        public override void DoEndTurnCleanupEffect()
+        {
+        }
     }
 
     private static Spell SpellOf(Spell.ElementalClass element) => new(element.ToString()) { elementalClass = element };

@@ -198,6 +198,8 @@ public sealed class SpellCastingTests : GameTest
         burn.currentNumberOfUses = burn.numberOfUses;
         burn.Use();
         System.CastSpell(SpellStage.EnemyTile);
+        // The fireball flies its tile and bursts before the cast ends.
+        Game.Seconds(1f);
         Assert.Equal((12, 1), (burn.currentNumberOfUses, burn.currentCooldown));
         Assert.Equal(SpellSystem.SpellState.None, System.spellSystemState);
 

@@ -60,9 +60,8 @@ public static class EnemyTemplateBuilder
         var colliders = go.AddComponent<EnemyCollidersController>();
 
         var body = View(go, record, anim);
-        var effects = new GameObject("SpellEffects");
-        effects.transform.SetParent(go.transform, false);
-        effects.AddComponent<SpellEffectContainer>();
+        // On the enemy's own object: the effects go there too, and each effect finds its actor beside it.
+        go.AddComponent<SpellEffectContainer>();
         var radar = Radar(go);
 
         // The knights fight as enemies too until their boss form exists.

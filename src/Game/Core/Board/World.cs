@@ -113,8 +113,10 @@ public sealed partial class World : Behaviour, IVisibilityReceiver
         darkColor = new Color32(100, 100, 100, 150);
         warningColor = new Color32(196, 19, 79, 255);
         playerAttackColor = new Color32(255, 170, 60, 255);
-        warpColor = Color.magenta;
-        earthSpellColor = Color.green;
+        // Tints multiply the tile's picture: a warm ochre and a pale violet read on every act's palette and stay
+        // apart from the light, the enemies' warning and the hero's attack colours.
+        warpColor = new Color32(200, 150, 255, 255);
+        earthSpellColor = new Color32(255, 190, 90, 255);
         mainLightColor = Color.clear;
         lightColors = Array.Empty<Color>();
         chanceToRandomizeLitColor = 0f;

@@ -184,7 +184,7 @@ public sealed class EnemyActorTests : GameTest
         Assert.True(anim.GetBool("WillAttack"));
         Assert.Equal(4, board.Tiles.Tiles.Count(t => t.tileIsTargetedByEnemy));
 
-        enemy.spellEffects!.frozen = true;
+        enemy.spellEffects!.AddEffect<FreezeEffect>(2, null, null);
         enemy.AnimateWillAttack(true);
         Assert.False(anim.GetBool("WillAttack"));
         Assert.False(enemy.ShowAttackTiles);

@@ -174,7 +174,8 @@ public sealed class EnemyMoveTests : GameTest
         var m = beast.movementController!;
         (m.movementCounter, m.attackCounter) = (0, 2);
         beast.nextMovePosition = P(2, 2);
-        (beast.spellEffects!.frozen, beast.spellEffects.grounded) = (frozen, grounded);
+        if (frozen) beast.spellEffects!.AddEffect<FreezeEffect>(1, null, null);
+        if (grounded) beast.spellEffects!.AddEffect<EarthEffect>(1, null, null);
         beast.PlayTurnRender(Done);
         Assert.Equal(1, callbacks);
         Assert.Equal((0, attackAfter), (m.movementCounter, m.attackCounter));

@@ -79,10 +79,8 @@ public sealed class RosterWalkTests : SavedStateGameTest
 
     private static SpellEffectContainer Frozen(Enemy enemy)
     {
-        var holder = new GameObject("SpellEffects");
-        holder.transform.SetParent(enemy.transform, false);
-        var effects = holder.AddComponent<SpellEffectContainer>();
-        effects.frozen = true;
+        var effects = enemy.GetComponent<SpellEffectContainer>() ?? enemy.gameObject.AddComponent<SpellEffectContainer>();
+        effects.AddEffect<FreezeEffect>(2, null, null);
         return effects;
     }
 
