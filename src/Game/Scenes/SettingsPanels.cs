@@ -3,7 +3,7 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Scenes;
 
-/// <summary>The main menus' two settings panels, built once for both editions: music and sound with back and quit, and the four rule switches.</summary>
+/// <summary>The main menus' two settings panels, built once for both editions: music and sound, feedback, back and quit, and the four rule switches.</summary>
 public static class SettingsPanels
 {
     public const string ToggleOnSprite = "toggle_on";
@@ -32,16 +32,21 @@ public static class SettingsPanels
 
     private static (RectTransform, SettingManager) BuildSettings(Transform canvas, Vector2 position, Action? back)
     {
-        var panel = Panel("SettingsPanel", canvas, 4, position, "SETTINGS");
+        var panel = Panel("SettingsPanel", canvas, 5, position, "SETTINGS");
         var manager = panel.gameObject.AddComponent<SettingManager>();
 
-        manager.musicOnButton = SoundSwitch("Music", panel, "MUSIC", Row(1, 4), manager.ToggleMusicOn);
-        manager.sFXOnButton = SoundSwitch("SFX", panel, "SOUND", Row(2, 4), manager.ToggleSFXOn);
+        manager.musicOnButton = SoundSwitch("Music", panel, "MUSIC", Row(1, 5), manager.ToggleMusicOn);
+        manager.sFXOnButton = SoundSwitch("SFX", panel, "SOUND", Row(2, 5), manager.ToggleSFXOn);
 
-        var backButton = TextButton("Back", panel, "BACK", new Vector2(-215f, RowY(3, 4)), new Vector2(380f, 120f));
+        var feedbackButton = TextButton("Feedback", panel, "FEEDBACK", Row(3, 5), new Vector2(810f, 120f));
+        var feedback = feedbackButton.gameObject.AddComponent<FeedbackButtonController>();
+        feedbackButton.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
+        feedbackButton.onDown.AddPersistentListener(feedback.SendEmail);
+
+        var backButton = TextButton("Back", panel, "BACK", new Vector2(-215f, RowY(4, 5)), new Vector2(380f, 120f));
         backButton.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
         backButton.onDown.AddPersistentListener(back ?? manager.BackToMainMenu);
-        var quit = TextButton("Quit", panel, "QUIT", new Vector2(215f, RowY(3, 4)), new Vector2(380f, 120f));
+        var quit = TextButton("Quit", panel, "QUIT", new Vector2(215f, RowY(4, 5)), new Vector2(380f, 120f));
         quit.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
         quit.onDown.AddPersistentListener(manager.QuitApplication);
         return (panel, manager);
