@@ -23,5 +23,9 @@ internal static class StartUpScenes
         SceneKit.MainCamera();
         new GameObject("AutoRestart").AddComponent<AutoRestartController>();
         new GameObject("Runtime_Initializer").AddComponent<Runtime_Initializer>();
+        // After the initializer, so the client it starts is there when the server subscribes to it.
+        var adServer = new GameObject("GVX_AdServer");
+        EngineObject.DontDestroyOnLoad(adServer);
+        adServer.AddComponent<GVX_AdServer>();
     }
 }
