@@ -20,7 +20,7 @@ internal static class AppScenes
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name
+            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or AdTestScene.Name
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 
@@ -39,6 +39,7 @@ internal static class AppScenes
         catalog.Add(PlayScene.Name, _ => PlayScene.Build());
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
+        catalog.Add(AdTestScene.Name, _ => AdTestScene.Build());
         catalog.Add(AreaLabel, _ => AreaScene.Build(wave: false));
         catalog.Add(AreaLabelWave, _ => AreaScene.Build(wave: true));
         catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));

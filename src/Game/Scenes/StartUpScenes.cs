@@ -24,8 +24,6 @@ internal static class StartUpScenes
         new GameObject("AutoRestart").AddComponent<AutoRestartController>();
         new GameObject("Runtime_Initializer").AddComponent<Runtime_Initializer>();
         // After the initializer, so the client it starts is there when the server subscribes to it.
-        var adServer = new GameObject("GVX_AdServer");
-        EngineObject.DontDestroyOnLoad(adServer);
-        adServer.AddComponent<GVX_AdServer>();
+        new GameObject("GVX_AdServer").AddComponent<GVX_AdServer>();
     }
 }

@@ -14,6 +14,9 @@ public sealed class GVX_AdServer : Behaviour
     public static Action? _OnShowRewardAd;
     public static Action? _OnShowInterstitialAd;
 
+    // One server per process: a start-up scene loaded again makes a second one, which gives way.
+    private static GVX_AdServer? instance;
+
     public float crossPromoChance = 100f;
     public float crossPromoChanceMin = 5f;
 
@@ -51,8 +54,13 @@ public sealed class GVX_AdServer : Behaviour
         _ => AdPlacement.Default,
     };
 
+    protected override void Awake() => SingleInstance.Claim(ref instance, this, DuplicateRemoval.GameObject, keepAcrossLoads: true);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
+
     protected override void OnEnable()
     {
+        if (instance != this) return;
         var client = Client;
         client.RewardedSkipped += OnRewardedAdSkipped;
         client.RewardedCompleted += OnRewardedAdCompleted;
@@ -135,6 +143,7 @@ public sealed class GVX_AdServer : Behaviour
 
     internal static void ResetStatics()
     {
+        instance = null;
         _OnLoadAds = null;
         _OnShowRewardAd = null;
         _OnShowInterstitialAd = null;
