@@ -3,14 +3,15 @@ namespace Gvx.Window.Tests;
 [Trait("Category", "Window")]
 public sealed class AreaLabelWindowTests
 {
-    // The label's parchment (232, 220, 190) against the night above the board, in the top-left corner of the 540 × 960 window.
+    // The label's parchment (232, 220, 190) against the night above the board, at the top left of the 540 × 960 window,
+    // under the row of hearts.
     private static readonly (byte r, byte g, byte b) Parchment = (232, 220, 190);
 
     private static HashSet<(int x, int y)> LetterPixels(string scene)
     {
         var (image, _) = Shots.Of(scene);
         var found = new HashSet<(int x, int y)>();
-        for (int y = 10; y < 75; y++)
+        for (int y = 100; y < 165; y++)
         {
             for (int x = 10; x < 230; x++)
             {

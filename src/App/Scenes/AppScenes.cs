@@ -17,10 +17,11 @@ internal static class AppScenes
     public const string TextBoxAuto = "text-box-auto";
     public const string Settings = "settings";
     public const string Pause = "pause";
+    public const string SpellBook = "spell-book";
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or AdTestScene.Name
+            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or SpellBook or AdTestScene.Name
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 
@@ -37,6 +38,7 @@ internal static class AppScenes
         catalog.Add(Showcase, _ => ShowcaseScene.Build());
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(PlayScene.Name, _ => PlayScene.Build());
+        catalog.Add(HeartsScene.Name, _ => HeartsScene.Build());
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         catalog.Add(AdTestScene.Name, _ => AdTestScene.Build());
@@ -59,6 +61,7 @@ internal static class AppScenes
             catalog.Add(name, _ => StoryScene.BuildSheet(which));
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
+        catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
         return catalog;
     }
 

@@ -36,6 +36,7 @@ internal static class PlayScene
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
         var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
+        Gvx.Game.Scenes.LivesHud.Build();
         if (generator == null) return;
 
         var start = generator.playeraStartTile.FirstOrDefault();

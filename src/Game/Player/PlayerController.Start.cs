@@ -71,10 +71,23 @@ public partial class PlayerController
         MaxAP = Math.Max(SaveData.GetMaxArmor(mode), AP);
     }
 
-    /// <summary>A value above its maximum raises the maximum to it.</summary>
+    /// <summary>
+    /// A value above its maximum raises the maximum to it, and says so: two drops that land while one point is missing
+    /// leave health above the maximum, and the hearts would not draw the new cell until the next hit.
+    /// </summary>
     public void UpdateHPAP()
     {
-        if (HP > MaxHP) MaxHP = HP;
-        if (AP > MaxAP) MaxAP = AP;
+        bool raised = false;
+        if (HP > MaxHP)
+        {
+            MaxHP = HP;
+            raised = true;
+        }
+        if (AP > MaxAP)
+        {
+            MaxAP = AP;
+            raised = true;
+        }
+        if (raised) OnPlayerHPAPChange?.Invoke();
     }
 }

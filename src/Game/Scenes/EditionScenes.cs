@@ -13,6 +13,7 @@ internal static class EditionScenes
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
+        LivesHud.Build();
         PauseMenuScenes.Build();
     }
 
@@ -24,6 +25,7 @@ internal static class EditionScenes
         TextBoxKit.StoryTextBox();
         TextBoxKit.ScreenFlash();
         HudScenes.AreaLabel();
+        LivesHud.Build();
         PauseMenuScenes.Build();
     }
 

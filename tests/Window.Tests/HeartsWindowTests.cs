@@ -1,0 +1,37 @@
+namespace Gvx.Window.Tests;
+
+/// <summary>The play view with the hero hurt: red hearts in the top-left corner and blue shields in the top-right one.</summary>
+[Trait("Category", "Window")]
+public sealed class HeartsWindowTests
+{
+    // Few enough frames that the blow of the view's loop (2.6 s in) has not come, however slow the frames are.
+    private const int Frames = 20;
+
+    private static int Count(PngImage shot, int fromX, int toX, Func<(byte r, byte g, byte b), bool> matches)
+    {
+        int n = 0;
+        for (int y = 0; y < 90; y++)
+        {
+            for (int x = fromX; x < toX; x++)
+            {
+                if (matches(shot[x, y].Rgb())) n++;
+            }
+        }
+        return n;
+    }
+
+    private static bool Red((byte r, byte g, byte b) c) => c.r > 120 && c.g < 50 && c.b < 50;
+
+    private static bool Blue((byte r, byte g, byte b) c) => c.b > 120 && c.r < 50;
+
+    [Fact]
+    public void Hearts_are_drawn_red_at_the_top_left_and_shields_blue_at_the_top_right()
+    {
+        var (shot, _) = Shots.Of("hearts", Frames);
+        int half = shot.Width / 2;
+        Assert.True(Count(shot, 0, half, Red) > 300, "too few red heart pixels at the top left");
+        Assert.True(Count(shot, half, shot.Width, Blue) > 100, "too few blue shield pixels at the top right");
+        Assert.Equal(0, Count(shot, half, shot.Width, Red));
+        Assert.Equal(0, Count(shot, 0, half, Blue));
+    }
+}
