@@ -4,7 +4,7 @@ namespace Gvx.Game.Services;
 
 /// <summary>Chooses the network and the placement of each advertisement request and answers the client's notifications.</summary>
 /// <remarks>Nothing in the game asks for an advertisement yet: the three static callbacks are where a caller would.</remarks>
-public sealed class GVX_AdServer : Behaviour
+public sealed class GVX_AdServer : AdNotificationBehaviour
 {
     public AdPlacement Rune_Ad = AdPlacement.ItemStore;
     public AdPlacement IAP_Ad = AdPlacement.InAppStore;
@@ -30,15 +30,6 @@ public sealed class GVX_AdServer : Behaviour
     public string RewardAdNotReadyMessage => "IsRewardedAdReady: FALSE";
     public string UnavailableRewardAdAlertMessage => "Rewarded ad is not loaded.";
 
-    private static IAdvertisingClient Client
-    {
-        get
-        {
-            if (!MobileServices.IsInitialized) MobileServices.Initialize();
-            return MobileServices.Client!;
-        }
-    }
-
     /// <summary>A fresh draw for an interstitial request.</summary>
     public AdNetwork SelectedInterstitialNetwork => DrawNetwork();
 
@@ -61,10 +52,7 @@ public sealed class GVX_AdServer : Behaviour
     protected override void OnEnable()
     {
         if (instance != this) return;
-        var client = Client;
-        client.RewardedSkipped += OnRewardedAdSkipped;
-        client.RewardedCompleted += OnRewardedAdCompleted;
-        client.InterstitialCompleted += OnInterstitialAdCompleted;
+        AddNotificationHandlers();
         _OnLoadAds += LoadAllAds;
         _OnShowRewardAd += ShowRewardAd;
         _OnShowInterstitialAd += ShowInterstitialAd;
@@ -72,12 +60,7 @@ public sealed class GVX_AdServer : Behaviour
 
     protected override void OnDisable()
     {
-        if (MobileServices.Client is { } client)
-        {
-            client.RewardedSkipped -= OnRewardedAdSkipped;
-            client.RewardedCompleted -= OnRewardedAdCompleted;
-            client.InterstitialCompleted -= OnInterstitialAdCompleted;
-        }
+        RemoveNotificationHandlers();
         _OnLoadAds -= LoadAllAds;
         _OnShowRewardAd -= ShowRewardAd;
         _OnShowInterstitialAd -= ShowInterstitialAd;
@@ -115,18 +98,6 @@ public sealed class GVX_AdServer : Behaviour
         Log.Info(ready);
         client.Show(kind, network, placement);
     }
-
-    public void OnInterstitialAdCompleted(AdNetwork network, AdPlacement placement) =>
-        AdAlerts.Announce(this, Client, AdAlerts.InterstitialCompletedTitle, AdAlerts.InterstitialCompletedMessage, network, placement);
-
-    // The reward is the caller's to grant; with no caller in the game, a completed advertisement changes nothing.
-    public void OnRewardedAdCompleted(AdNetwork network, AdPlacement placement) =>
-        AdAlerts.Announce(this, Client, AdAlerts.RewardedCompletedTitle, AdAlerts.RewardedCompletedMessage, network, placement);
-
-    public void OnRewardedAdSkipped(AdNetwork network, AdPlacement placement) =>
-        AdAlerts.Announce(this, Client, AdAlerts.RewardedSkippedTitle, AdAlerts.RewardedSkippedMessage, network, placement);
-
-    public float GetPopupDelayTime(AdNetwork network) => AdAlerts.GetPopupDelayTime(network);
 
     // A hit sends the request to our own games and drops the chance to its floor; a miss raises it a step, up to certain.
     private AdNetwork DrawNetwork()

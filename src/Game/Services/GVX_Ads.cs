@@ -3,7 +3,7 @@ using Gvx.Platform;
 namespace Gvx.Game.Services;
 
 /// <summary>The developer's panel for trying interstitial advertisements: the client's default one, or one at a placement typed into its field.</summary>
-public sealed class GVX_Ads : Behaviour
+public sealed class GVX_Ads : AdNotificationBehaviour
 {
     public const string AlertTitle = "Alert";
     public const string AutoLoadAlertMessage =
@@ -30,30 +30,9 @@ public sealed class GVX_Ads : Behaviour
 
     private string KeyInBrackets => CustomKey is { } key ? "(" + key + ")" : "";
 
-    private static IAdvertisingClient Client
-    {
-        get
-        {
-            if (!MobileServices.IsInitialized) MobileServices.Initialize();
-            return MobileServices.Client!;
-        }
-    }
+    protected override void OnEnable() => AddNotificationHandlers();
 
-    protected override void OnEnable()
-    {
-        var client = Client;
-        client.InterstitialCompleted += OnInterstitialAdCompleted;
-        client.RewardedCompleted += OnRewardedAdCompleted;
-        client.RewardedSkipped += OnRewardedAdSkipped;
-    }
-
-    protected override void OnDisable()
-    {
-        if (MobileServices.Client is not { } client) return;
-        client.InterstitialCompleted -= OnInterstitialAdCompleted;
-        client.RewardedCompleted -= OnRewardedAdCompleted;
-        client.RewardedSkipped -= OnRewardedAdSkipped;
-    }
+    protected override void OnDisable() => RemoveNotificationHandlers();
 
     public bool IsInterstitialAdReady() => Client.IsReady(AdKind.Interstitial, SelectedNetwork, AdPlacement.Default);
 
@@ -77,15 +56,6 @@ public sealed class GVX_Ads : Behaviour
     public void LoadCustomInterstitialAd(string CustomKey) => Client.Load(AdKind.Interstitial, SelectedNetwork, Placement(CustomKey));
 
     public void ShowCustomInterstitialAd(string CustomKey) => Client.Show(AdKind.Interstitial, SelectedNetwork, Placement(CustomKey));
-
-    public void OnInterstitialAdCompleted(AdNetwork network, AdPlacement placement) =>
-        AdAlerts.Announce(this, Client, AdAlerts.InterstitialCompletedTitle, AdAlerts.InterstitialCompletedMessage, network, placement);
-
-    public void OnRewardedAdCompleted(AdNetwork network, AdPlacement placement) =>
-        AdAlerts.Announce(this, Client, AdAlerts.RewardedCompletedTitle, AdAlerts.RewardedCompletedMessage, network, placement);
-
-    public void OnRewardedAdSkipped(AdNetwork network, AdPlacement placement) =>
-        AdAlerts.Announce(this, Client, AdAlerts.RewardedSkippedTitle, AdAlerts.RewardedSkippedMessage, network, placement);
 
     // No key (or an empty one) is the client's default placement.
     private static AdPlacement Placement(string? key) => string.IsNullOrEmpty(key) ? AdPlacement.Default : new AdPlacement(key);
