@@ -54,9 +54,10 @@ internal static class Program
                 Ui = ui,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
-                BeforeStep = options.Taps.Count + options.Drags.Count + options.Keys.Count == 0 ? null : frame =>
+                BeforeStep = frame =>
                 {
                     var input = InputState.For(host);
+                    ViewScript.Play(input, frame);
                     ScriptedTap.Play(options.Taps, input, frame);
                     ScriptedDrag.Play(options.Drags, input, frame);
                     ScriptedKey.Play(options.Keys, input, frame);

@@ -39,6 +39,12 @@ public sealed class RaylibInput
             if (RL.IsKeyPressed(key)) state.PressKey(code);
         }
 
+        // Raylib queues the characters typed since the last poll; 0 means the queue is empty.
+        for (int c = RL.GetCharPressed(); c > 0; c = RL.GetCharPressed())
+        {
+            if (c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) state.TypeText(char.ConvertFromUtf32(c));
+        }
+
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) state.AddScroll(wheel);
     }
@@ -70,6 +76,7 @@ public sealed class RaylibInput
             (KeyCode.F11, KeyboardKey.F11),
             (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
             (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Backspace, KeyboardKey.Backspace),
         };
         for (int i = 0; i <= 9; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));

@@ -6,9 +6,12 @@ public sealed class SettingsWindowTests
     // The app's window is 540 × 960, the panels' 1080 × 1920 layout at half scale; boxes are (x, y, width, height) from the top-left.
     private static readonly (string what, int x, int y, int w, int h)[] Switches =
     {
-        ("music switch", 350, 210, 90, 34),
-        ("sound switch", 350, 284, 90, 34),
+        ("music switch", 350, 175, 90, 34),
+        ("sound switch", 350, 241, 90, 34),
     };
+
+    // The feedback button's label between the switches and Back and Quit, in parchment on the dark button.
+    private static readonly (int x, int y, int w, int h) FeedbackLabel = (200, 310, 140, 26);
 
     private static readonly (string what, int y)[] Rules =
     {
@@ -33,6 +36,12 @@ public sealed class SettingsWindowTests
                     if (toggles.Contains(img[x, y].Rgb())) hits++;
             Assert.True(hits > w * h / 2, $"{what}: only {hits} of {w * h} pixels are the switch picture's");
         }
+
+        int parchment = 0;
+        for (int y = FeedbackLabel.y; y < FeedbackLabel.y + FeedbackLabel.h; y++)
+            for (int x = FeedbackLabel.x; x < FeedbackLabel.x + FeedbackLabel.w; x++)
+                if (img[x, y].r + img[x, y].g + img[x, y].b > 500) parchment++;
+        Assert.True(parchment > 150, $"the feedback button's label: only {parchment} light pixels");
 
         foreach (var (what, y0) in Rules)
         {

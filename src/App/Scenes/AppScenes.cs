@@ -22,7 +22,7 @@ internal static class AppScenes
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
-            or RuneViewScene.Taken or SpellBook
+            or RuneViewScene.Taken or SpellBook or AdTestScene.Name
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
         || CastScene.Views().Any(v => v.scene == name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
@@ -46,6 +46,7 @@ internal static class AppScenes
         catalog.Add(RuneViewScene.Taken, _ => RuneViewScene.Build(take: true));
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
+        catalog.Add(AdTestScene.Name, _ => AdTestScene.Build());
         catalog.Add(AreaLabel, _ => AreaScene.Build(wave: false));
         catalog.Add(AreaLabelWave, _ => AreaScene.Build(wave: true));
         catalog.Add(TextBox, _ => TextBoxScene.Build(autoPress: false));

@@ -3,7 +3,7 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Scenes;
 
-/// <summary>The main menus' two settings panels, built once for both editions: music and sound with back and quit, and the four rule switches.</summary>
+/// <summary>The main menus' two settings panels, built once for both editions: music and sound, feedback, back and quit, and the four rule switches.</summary>
 public static class SettingsPanels
 {
     public const string ToggleOnSprite = "toggle_on";
@@ -16,6 +16,8 @@ public static class SettingsPanels
 
     private const float PanelWidth = 900f;
     private const float RowHeight = 150f;
+    // The settings panel's five rows sit closer, so the panel still ends above the menu's reset button.
+    private const float SettingsRowHeight = 132f;
 
     /// <summary>What the menus reach for once the panels are built.</summary>
     public sealed record Panels(RectTransform settingsPanel, SettingManager settings, RectTransform modesPanel, GameModeSelect modes);
@@ -25,23 +27,29 @@ public static class SettingsPanels
     /// <param name="back">What Back does; by default it heads for the main menu, a menu of its own closes its panel instead.</param>
     public static Panels Build(Transform canvas, Action? back = null)
     {
-        var (settingsPanel, settings) = BuildSettings(canvas, new Vector2(0f, 430f), back);
+        var (settingsPanel, settings) = BuildSettings(canvas, new Vector2(0f, 445f), back);
         var (modesPanel, modes) = BuildModes(canvas, new Vector2(0f, -480f));
         return new Panels(settingsPanel, settings, modesPanel, modes);
     }
 
     private static (RectTransform, SettingManager) BuildSettings(Transform canvas, Vector2 position, Action? back)
     {
-        var panel = Panel("SettingsPanel", canvas, 4, position, "SETTINGS");
+        const float h = SettingsRowHeight;
+        var panel = Panel("SettingsPanel", canvas, 5, position, "SETTINGS", h);
         var manager = panel.gameObject.AddComponent<SettingManager>();
 
-        manager.musicOnButton = SoundSwitch("Music", panel, "MUSIC", Row(1, 4), manager.ToggleMusicOn);
-        manager.sFXOnButton = SoundSwitch("SFX", panel, "SOUND", Row(2, 4), manager.ToggleSFXOn);
+        manager.musicOnButton = SoundSwitch("Music", panel, "MUSIC", Row(1, 5, h), manager.ToggleMusicOn);
+        manager.sFXOnButton = SoundSwitch("SFX", panel, "SOUND", Row(2, 5, h), manager.ToggleSFXOn);
 
-        var backButton = TextButton("Back", panel, "BACK", new Vector2(-215f, RowY(3, 4)), new Vector2(380f, 120f));
+        var feedbackButton = TextButton("Feedback", panel, "FEEDBACK", Row(3, 5, h), new Vector2(810f, 120f));
+        var feedback = feedbackButton.gameObject.AddComponent<FeedbackButtonController>();
+        feedbackButton.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
+        feedbackButton.onDown.AddPersistentListener(feedback.SendEmail);
+
+        var backButton = TextButton("Back", panel, "BACK", new Vector2(-215f, RowY(4, 5, h)), new Vector2(380f, 120f));
         backButton.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
         backButton.onDown.AddPersistentListener(back ?? manager.BackToMainMenu);
-        var quit = TextButton("Quit", panel, "QUIT", new Vector2(215f, RowY(3, 4)), new Vector2(380f, 120f));
+        var quit = TextButton("Quit", panel, "QUIT", new Vector2(215f, RowY(4, 5, h)), new Vector2(380f, 120f));
         quit.onDown.AddPersistentListener(manager.PlayButtonPressSFX);
         quit.onDown.AddPersistentListener(manager.QuitApplication);
         return (panel, manager);
@@ -58,13 +66,13 @@ public static class SettingsPanels
         return (panel, modes);
     }
 
-    internal static RectTransform Panel(string name, Transform canvas, int rows, Vector2 position, string title)
+    internal static RectTransform Panel(string name, Transform canvas, int rows, Vector2 position, string title, float rowHeight = RowHeight)
     {
-        var panel = SceneKit.Rect(name, canvas, new Vector2(PanelWidth, rows * RowHeight + 60f), position, typeof(Image));
+        var panel = SceneKit.Rect(name, canvas, new Vector2(PanelWidth, rows * rowHeight + 60f), position, typeof(Image));
         var image = panel.GetComponent<Image>()!;
         PanelSprites.Apply(image, "panel");
         image.color = PanelTint;
-        SceneKit.Label("Title", panel, title, Row(0, rows), 64, SceneKit.Parchment, PanelWidth - 80f, RowHeight);
+        SceneKit.Label("Title", panel, title, Row(0, rows, rowHeight), 64, SceneKit.Parchment, PanelWidth - 80f, rowHeight);
         return panel;
     }
 
@@ -120,7 +128,7 @@ public static class SettingsPanels
         return rect.GetComponent<GVXButton>()!;
     }
 
-    internal static float RowY(int row, int rows) => (rows - 1) * RowHeight / 2f - row * RowHeight;
+    internal static float RowY(int row, int rows, float rowHeight = RowHeight) => (rows - 1) * rowHeight / 2f - row * rowHeight;
 
-    private static Vector2 Row(int row, int rows) => new(0f, RowY(row, rows));
+    private static Vector2 Row(int row, int rows, float rowHeight = RowHeight) => new(0f, RowY(row, rows, rowHeight));
 }

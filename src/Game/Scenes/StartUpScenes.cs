@@ -23,5 +23,7 @@ internal static class StartUpScenes
         SceneKit.MainCamera();
         new GameObject("AutoRestart").AddComponent<AutoRestartController>();
         new GameObject("Runtime_Initializer").AddComponent<Runtime_Initializer>();
+        // After the initializer, so the client it starts is there when the server subscribes to it.
+        new GameObject("GVX_AdServer").AddComponent<GVX_AdServer>();
     }
 }

@@ -2,8 +2,8 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Services;
 
-/// <summary>Stand-in for the device helper until the services issue: the store-review request.</summary>
+/// <summary>The store-review request; this build asks the platform for nothing and only says so.</summary>
 public static class IOSHelper
 {
-    public static void RequestReview() => DeviceServices.RequestReview();
+    public static void RequestReview() => Log.Warning("Attempted to request iTunes review but platform isn't iOS");
 }

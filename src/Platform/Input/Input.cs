@@ -68,6 +68,9 @@ public static class Input
     /// <summary>True in the frame a key came up.</summary>
     public static bool GetKeyUp(KeyCode key) => S?.KeyUp(key) ?? false;
 
+    /// <summary>The characters typed this frame, in order; empty when none.</summary>
+    public static string inputString => S?.Typed ?? "";
+
     /// <summary>True while any key or mouse button is held.</summary>
     public static bool anyKey => S?.AnyKey ?? false;
 

@@ -21,6 +21,7 @@ public sealed class InputState : IFrameSystem
     private Vector2 pointer;
     private Vector2 pointerLastFrame;
     private Vector2 scroll;
+    private readonly System.Text.StringBuilder typed = new();
 
     /// <inheritdoc />
     public IReadOnlyList<FramePhase> Phases => PhaseList;
@@ -134,6 +135,16 @@ public sealed class InputState : IFrameSystem
         ReleaseKey(key);
     }
 
+    /// <summary>Adds characters typed this frame, in the order typed; control characters are left out (keys such as Backspace are read as keys).</summary>
+    public void TypeText(string? text)
+    {
+        if (text == null) return;
+        foreach (char c in text)
+        {
+            if (!char.IsControl(c)) typed.Append(c);
+        }
+    }
+
     /// <summary>Adds scroll-wheel movement for this frame.</summary>
     public void AddScroll(Vector2 delta) => scroll += delta;
 
@@ -147,6 +158,7 @@ public sealed class InputState : IFrameSystem
     internal bool ButtonUp(int b) => (uint)b < Buttons && buttonUp[b];
     internal Vector2 Pointer => pointer;
     internal Vector2 Scroll => scroll;
+    internal string Typed => typed.Length == 0 ? "" : typed.ToString();
 
     internal bool AnyKey
     {
@@ -213,5 +225,6 @@ public sealed class InputState : IFrameSystem
         }
         pointerLastFrame = pointer;
         scroll = Vector2.Zero;
+        typed.Clear();
     }
 }

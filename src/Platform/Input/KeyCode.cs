@@ -19,5 +19,6 @@ public enum KeyCode
     F11,
     LeftAlt,
     RightAlt,
+    Backspace,
 }
 #pragma warning restore CS1591

@@ -30,6 +30,7 @@ public sealed class DeviceServicesTests : HostTest
     [InlineData("mailto:team@example.org?subject=Feedback%3a%20Build%201.5_7&body=a%0a%0a%0ab")]
     [InlineData("HTTPS://example.org/$(touch /tmp/x);`id`|cat")]
     [InlineData("mailto:team@example.org")]
+    [InlineData("mailto:?subject=Feedback%3a%20Build%201.5_7&body=a%0a%0a%0ab")]
     [InlineData("mailto:team@example.org?SUBJECT=Hi&Body=x")]
     public void AllowedLinksReachTheOpenerAsOneArgumentWithoutAShell(string url)
     {

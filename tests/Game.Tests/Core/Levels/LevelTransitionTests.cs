@@ -8,7 +8,7 @@ namespace Gvx.Game.Tests.Core.Levels;
 
 public sealed class LevelTransitionTests : SceneFlowTest
 {
-    private const string ReviewLine = "[DeviceServices] A store review was requested";
+    private const string ReviewLine = "Attempted to request iTunes review but platform isn't iOS";
 
     private static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene) != null;
 

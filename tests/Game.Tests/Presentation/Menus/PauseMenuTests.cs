@@ -118,8 +118,8 @@ public class PauseMenuTests : SavedStateGameTest
 
     // The quit events are written to the local log before the program ends: the file holds them once quitting is over.
     [Theory]
-    [InlineData(true, new[] { "PlaySessionEnded", "DidPlayerContinueAfterDeath" })]
-    [InlineData(false, new[] { "PlaySessionEnded" })]
+    [InlineData(true, new[] { "ActivateApp", "PlaySessionEnded", "DidPlayerContinueAfterDeath" })]
+    [InlineData(false, new[] { "ActivateApp", "PlaySessionEnded" })]
     public void Quitting_writes_the_session_events_to_the_analytics_log(bool dead, string[] expected)
     {
         string folder = Path.Combine(Path.GetTempPath(), "gvx-analytics-" + Guid.NewGuid().ToString("N"));
@@ -137,13 +137,40 @@ public class PauseMenuTests : SavedStateGameTest
             var lines = new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => JsonDocument.Parse(l).RootElement).ToList();
             Assert.Equal(expected, lines.Select(l => l.GetProperty("event").GetString()).ToArray());
-            Assert.True(lines[0].GetProperty("parameters").GetProperty("SessionDuration").GetSingle() > 0f);
-            if (dead) Assert.False(lines[1].GetProperty("parameters").GetProperty("DidPlayerContinueAfterDeath").GetBoolean());
+            // The first line is the client's start, when the handler first used it.
+            Assert.True(lines[1].GetProperty("parameters").GetProperty("SessionDuration").GetSingle() > 0f);
+            if (dead) Assert.False(lines[2].GetProperty("parameters").GetProperty("DidPlayerContinueAfterDeath").GetBoolean());
         }
         finally
         {
             client.Dispose();
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+    // Closing the window mid-game, not through the panel: the handler's own client, in the state folder, has both lines once quitting is over.
+    [Fact]
+    public void Closing_the_window_while_dead_leaves_both_quit_events_in_the_log()
+    {
+        string state = Path.Combine(Path.GetTempPath(), "gvx-state-" + Guid.NewGuid().ToString("N"));
+        UserFolders.StateFolderOverride = state;
+        FBAnalyticsHandler.ResetStatics();
+        try
+        {
+            GameControl.isPlayerDead = true;
+            Game.Seconds(0.5f);
+            Host.Quit();
+
+            string log = Path.Combine(state, LocalAnalyticsClient.FileName);
+            using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var events = new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString() ?? "").ToArray();
+            Assert.Equal(["ActivateApp", "PlaySessionEnded", "DidPlayerContinueAfterDeath"], events);
+        }
+        finally
+        {
+            (FBAnalyticsHandler.Client as IDisposable)?.Dispose();
+            FBAnalyticsHandler.ResetStatics();
+            if (Directory.Exists(state)) Directory.Delete(state, recursive: true);
         }
     }
 }
