@@ -11,8 +11,8 @@ namespace Gvx.App;
 /// tiles in reach: a click on a marked enemy strikes it. The enemies stand still (their turns pass by themselves).
 /// </summary>
 /// <remarks>
-/// The camera keeps the whole board in view, so that the window tests find every tile where the board view has it;
-/// in a level the camera rig follows the hero.
+/// The camera rig follows the hero as in a level; a scripted click logs where its tile was on screen, for whoever
+/// looks for it in the picture.
 /// </remarks>
 internal static class PlayScene
 {
@@ -26,7 +26,9 @@ internal static class PlayScene
         // The play screen's top panel and pause menu, as the game scenes carry them; the pause view opens it by itself.
         var pause = PauseMenuScenes.Build();
         if (paused) new GameObject("Pause driver").AddComponent<ViewDriver>().At(1f, pause.pauseMenu.EnablePausePanel);
-        var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true);
+        // The hero's light colours the board and the rig follows the hero once it starts.
+        var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true, inPlay: true);
+        AddCameraRig();
         new GameObject("GameControl").AddComponent<GameControl>();
         new GameObject("TurnManager").AddComponent<TurnManager>();
         new GameObject("PrefabLibrary").AddComponent<PrefabLibrary>().SetPrefabs(PrefabLibrary.GameTemplates());
@@ -51,6 +53,14 @@ internal static class PlayScene
         // A few in the hero's light at the start, the rest on the map's spawn tiles.
         PlayEnemies.Populate(roster, PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator)));
         new GameObject("Turn stand-in").AddComponent<TurnStandIn>();
+    }
+
+    // The rig moves, the camera on it only shakes; the hero points the rig at itself when it starts.
+    private static void AddCameraRig()
+    {
+        var rig = new GameObject("Main Camera Rig");
+        AppScenes.AddCamera(BoardScene.Background).transform.SetParent(rig.transform, true);
+        rig.AddComponent<CameraController>();
     }
 
     private static void AddHero(Vector3 tile)

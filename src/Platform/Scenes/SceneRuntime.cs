@@ -294,6 +294,8 @@ public sealed class SceneRuntime
     private static void SetSceneOfTree(GameObject go, Scene? scene)
     {
         go.sceneRef = scene;
-        foreach (var child in go.transform.Children) SetSceneOfTree(child.gameObject, scene);
+        // Indexed: a foreach over the read-only list would box its enumerator on every reparenting.
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) SetSceneOfTree(children[i].gameObject, scene);
     }
 }
