@@ -17,10 +17,11 @@ internal static class AppScenes
     public const string TextBoxAuto = "text-box-auto";
     public const string Settings = "settings";
     public const string Pause = "pause";
+    public const string SpellBook = "spell-book";
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name
+            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or SpellBook
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 
@@ -59,6 +60,7 @@ internal static class AppScenes
             catalog.Add(name, _ => StoryScene.BuildSheet(which));
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
+        catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
         return catalog;
     }
 

@@ -5,8 +5,8 @@ public partial class PlayerController
 {
     private Action<TurnManager.TurnPhase>? playerPhaseHandler;
     private Action? cleanupHandler;
-    private Action<Spell>? readySpellHandler;
-    private Action<Spell>? dispelSpellHandler;
+    private SpellSystem.ReadySpellHandler? readySpellHandler;
+    private SpellSystem.DispelSpellHandler? dispelSpellHandler;
     private Action<Swipe, System.Numerics.Vector2>? swipeHandler;
     private Action<System.Numerics.Vector3>? worldTapHandler;
     private Action<PlayerController>? playerTapHandler;

@@ -14,7 +14,7 @@ public partial class PlayerController
     /// <summary>The steps of the tap path still to walk.</summary>
     public Queue<Vector3> pathMovesQueue = new();
 
-    /// <summary>Set by the spell system when a tap aimed a spell: the world tap that follows moves nobody.</summary>
+    /// <summary>Set by the spell system when a tap aimed a spell: the world tap that follows in the same call moves nobody.</summary>
     public bool ignoreTapMoveOnce;
 
     public TapTileHelper? tapTileHelper;
@@ -29,11 +29,7 @@ public partial class PlayerController
     public void TapMovement(Vector3 tapNode)
     {
         if (!IsInputGateOpen) return;
-        if (ignoreTapMoveOnce)
-        {
-            ignoreTapMoveOnce = false;
-            return;
-        }
+        if (TakeIgnoredTapMove(tapNode)) return;
         bool success;
         if (!IsAnyEnemyVisible)
         {

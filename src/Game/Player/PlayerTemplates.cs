@@ -59,7 +59,7 @@ public static class PlayerTemplates
         weapons.targetingVFX = TargetingMark;
         weapons.hitVFX = HitFlash;
         weapons.playerAttackVFX = AttackParticles;
-        go.AddComponent<SpellSystem>();
+        SpellTemplates.Apply(go.AddComponent<SpellSystem>());
         go.AddComponent<SpellEffectContainer>();
         go.AddComponent<Inventory>();
     }

@@ -4,7 +4,7 @@ namespace Gvx.Game.Tests.Audio;
 
 public class SpellEffectSFXTests : AudioTest
 {
-    private static Spell SpellOf(Spell.ElementalClass element) => new() { elementalClass = element };
+    private static Spell SpellOf(Spell.ElementalClass element) => new(element.ToString()) { elementalClass = element };
 
     private SpellEffectSFX Effects()
     {

@@ -8,7 +8,7 @@ public class SpellSoundCueTests : AudioTest
     {
     }
 
-    private static Spell SpellOf(Spell.ElementalClass element) => new() { ItemName = element.ToString(), elementalClass = element };
+    private static Spell SpellOf(Spell.ElementalClass element) => new(element.ToString()) { elementalClass = element };
 
     private CueEffect EffectOf(Spell? spell)
     {

@@ -49,7 +49,7 @@ public sealed class PlayerRenderTests : GameTest
         var hero = go.GetComponent<PlayerController>()!;
         Game.Frame();
         var spells = go.GetComponent<SpellSystem>()!;
-        var spell = new Spell { ItemName = "Test Spell" };
+        var spell = new Spell("Test Spell");
         spells.ItemUseSpell(spell);
         Assert.True(view.auraPulsing);
         Assert.Equal(hero.SpellAuraColor, view.auraColor);

@@ -66,10 +66,27 @@ public sealed class TapWalkTests : TapWalkTest
     [Fact]
     public void A_tap_that_aimed_a_spell_moves_nobody_and_shows_nothing_and_the_next_tap_is_read_as_usual()
     {
-        Hero.ignoreTapMoveOnce = true;
+        // The spell system hears the tile first and marks that very tap as used up.
+        Action<Vector3> aim = Hero.IgnoreTapMoveOnce;
+        SwipeManager.OnNodeTapDetected += aim;
         Game.TapTile(At(6f, 2f));
+        SwipeManager.OnNodeTapDetected -= aim;
         Assert.Equal("", Markers());
         Assert.False(Hero.ignoreTapMoveOnce || Hero.IsPathfindingActive);
+        Game.TapTile(At(6f, 2f));
+        WalkToTheEnd();
+        Assert.Equal(At(6f, 2f), Hero.currentPosition);
+    }
+
+    [Fact]
+    public void A_mark_left_by_a_tap_that_never_reached_the_walk_does_not_swallow_the_next_tap()
+    {
+        // A tap on the hero's own tile goes to the hero, not to the walk, and leaves the mark behind.
+        Action<Vector3> aim = Hero.IgnoreTapMoveOnce;
+        SwipeManager.OnNodeTapDetected += aim;
+        Game.TapTile(At(4f, 2f));
+        SwipeManager.OnNodeTapDetected -= aim;
+        Assert.True(Hero.ignoreTapMoveOnce);
         Game.TapTile(At(6f, 2f));
         WalkToTheEnd();
         Assert.Equal(At(6f, 2f), Hero.currentPosition);

@@ -205,7 +205,7 @@ public sealed class CameraTests : GameTest
 
         rig.enabled = false;
         GameUI.RaiseOnUIEnable();
-        SpellSystem.RaiseOnReadySpell(new Spell());
+        SpellSystem.RaiseOnReadySpell(new Spell("Fixture"));
         LightningVFX.RaiseOnLightningStrike();
         Assert.Equal(CameraDistance.Idle, rig.currentCameraDistance);
         Game.Frames(5);
@@ -296,7 +296,7 @@ public sealed class CameraTests : GameTest
         Game.Seconds(0.1f);
         Assert.Equal(0f, panel.color.a, 3);
 
-        SpellSystem.RaiseOnCastSpell(new Spell());
+        SpellSystem.RaiseOnCastSpell(new Spell("Fixture"));
         Game.Frame();
         Assert.True(panel.color.g > 0.9f);
         Game.Seconds(0.2f);

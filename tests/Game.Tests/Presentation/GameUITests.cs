@@ -322,7 +322,7 @@ public sealed class GameUITests : TextBoxFixture
         Assert.All(WeaponsLibrary.Weapons, w => Assert.Equal(GameUI.WEAPON_BREAK_TEXT, GameUI.weaponTextMapper[w]));
         ui.ShowWeaponText(new Weapon("Not in the catalogue"));
         Assert.Equal(1, Disables);
-        ui.ShowSpellText(new Spell());
+        ui.ShowSpellText(new Spell("Fixture"));
         Assert.Equal(2, Disables);
         Assert.Equal(0, Enables);
     }
