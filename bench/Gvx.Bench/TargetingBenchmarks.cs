@@ -33,7 +33,8 @@ public class TargetingBenchmarks
         var roster = new GameObject("EnemyTracker").AddComponent<EnemyTracker>();
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         var go = EngineObject.Instantiate(PlayerTemplates.Hero, HeroAt);
-        go.GetComponent<Inventory>()!.startingWeapon = WeaponsLibrary.BattleAxe;
+        SaveData.Init();
+        go.GetComponent<Inventory>()!.HoldInSlot(0, WeaponsLibrary.BattleAxe);
         hero = go.GetComponent<PlayerController>()!;
         // Six in the axe's reach (two of them behind a taken landing or a tree), the rest round about.
         Vector2[] spots =

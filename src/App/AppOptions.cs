@@ -26,9 +26,11 @@ internal sealed record AppOptions
                                   story-act1 .. story-act4 (a written page of each act in the box),
                                   story-pages-01 .. story-pages-92 (every story page, three boxes a screen),
                                   story-fit (every page laid out in the box's label), play (the first act's
-                                  board with the hero, its enemies and input; a click on a seen enemy strikes it),
-                                  pause (the same, paused), hearts (the play view with the hero hurt and
-                                  hearts and shields dropping to its rows) or spell-book (the 21 spells as the
+                                  board with the hero, its enemies, input, runes and item bar; a click on a seen
+                                  enemy strikes it, keys 1-3 press the slots), pause (the same, paused), hearts
+                                  (the play view with the hero hurt and hearts and shields dropping to its rows),
+                                  play-rune (the blue rune opened by itself, an offer chosen) or play-taken (the
+                                  same, the offer taken into the bar) or spell-book (the 21 spells as the
                                   edition lays them out)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable

@@ -21,7 +21,8 @@ internal static class AppScenes
 
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
-            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or SpellBook
+            or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
+            or RuneViewScene.Taken or SpellBook
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name);
 
@@ -39,6 +40,8 @@ internal static class AppScenes
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(PlayScene.Name, _ => PlayScene.Build());
         catalog.Add(HeartsScene.Name, _ => HeartsScene.Build());
+        catalog.Add(RuneViewScene.Open, _ => RuneViewScene.Build(take: false));
+        catalog.Add(RuneViewScene.Taken, _ => RuneViewScene.Build(take: true));
         catalog.Add(AdPanel, _ => AdPanelScene.Build(withAlert: false));
         catalog.Add(AdAlert, _ => AdPanelScene.Build(withAlert: true));
         catalog.Add(AreaLabel, _ => AreaScene.Build(wave: false));

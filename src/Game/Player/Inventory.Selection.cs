@@ -1,6 +1,6 @@
 namespace Gvx.Game.Player;
 
-// Stand-in, filled in with the inventory: the bar's controller, whose slot views a cast refreshes.
+// The item choice owns the slot views; the inventory finds it in Init and refreshes the views through it.
 public partial class Inventory
 {
     public ItemSelection? itemSelectionController;

@@ -1,6 +1,6 @@
 namespace Gvx.Game.Player;
 
-// The item bar's cooldowns; the bar's labels and buttons come with the inventory.
+// The item bar's cooldowns, with the slots' labels and buttons.
 public partial class PlayerController
 {
     /// <summary>Lowers every slot item's cooldown by the turns, never below 0.</summary>
@@ -12,6 +12,7 @@ public partial class PlayerController
         {
             if (item != null && item.currentCooldown > 0) item.currentCooldown = Math.Max(item.currentCooldown - turns, 0);
         }
+        Inventory.Existing?.RefreshCooldownViews();
     }
 
     public void ResetInventoryItemCooldowns()
@@ -27,5 +28,5 @@ public partial class PlayerController
     public void EndTurnCooldownUpdate() => CooldownInventoryItems(1);
 
     private static InventoryItem?[]? SlotItems() =>
-        Inventory.Instance is { } inventory ? inventory.inventoryItems : null;
+        Inventory.Existing is { } inventory ? inventory.inventorySlots : null;
 }

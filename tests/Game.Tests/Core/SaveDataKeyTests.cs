@@ -21,11 +21,11 @@ public sealed class SaveDataKeyTests : SaveDataTest
     public void ARunIsStoredUnderTheModesKeys(GameMode mode)
     {
         PlayerController.Instance = new PlayerController { HP = 3, MaxHP = 4, AP = 1, MaxAP = 2 };
-        Inventory.Instance = new Inventory
-        {
-            equippedItemIndex = 1,
-            slotRecords = new[] { new[] { 0, 0, 2147483647 }, new[] { 2147483647, 0, 9 }, new[] { -1, -1, -1 } },
-        };
+        var sword = WeaponsLibrary.BrokenSword;
+        sword.currentNumberOfUses = 2147483647;
+        var burn = SpellsLibrary.Burn;
+        burn.currentNumberOfUses = 9;
+        Inventory.Instance = new Inventory { equippedItemIndex = 1, inventorySlots = new InventoryItem?[] { sword, burn, null } };
         SaveData.SavePlayer(mode);
         SaveData.SaveInventory(mode);
         Restart();

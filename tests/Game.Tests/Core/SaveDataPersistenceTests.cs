@@ -13,11 +13,11 @@ public sealed class SaveDataPersistenceTests : SaveDataTest
         SaveData.SetStoryModeStarted();
         SaveData.SaveCurrentStoryActAndLevel(1, 14);
         PlayerController.Instance = new PlayerController { HP = 2, MaxHP = 5, AP = 1, MaxAP = 3 };
-        Inventory.Instance = new Inventory
-        {
-            equippedItemIndex = 2,
-            slotRecords = new[] { new[] { 0, 5, 8 }, new[] { -1, -1, -1 }, new[] { 2147483647, 20, 1 } },
-        };
+        var weapon = WeaponsLibrary.Weapons[5];
+        weapon.currentNumberOfUses = 8;
+        var spell = SpellsLibrary.Spells[20];
+        spell.currentNumberOfUses = 1;
+        Inventory.Instance = new Inventory { equippedItemIndex = 2, inventorySlots = new InventoryItem?[] { weapon, null, spell } };
         SaveData.SavePlayer(GameMode.STORY);
         SaveData.SaveInventory(GameMode.STORY);
 

@@ -56,7 +56,8 @@ public sealed class GestureTests : GestureTest
     public void With_the_item_bar_open_its_strip_along_the_bottom_is_no_board()
     {
         // 512 / 7 = 73: below that, the open bar owns the pointer.
-        Inventory.Instance = new Inventory { PanelIsOpen = true };
+        var mover = new PanelMoveController { panelIsOpen = true };
+        Inventory.Instance = new Inventory { inventoryPanel = new InventoryPanelController { inventoryPanelMover = mover } };
         Play("down 256,40; move 256,140; up");
         Play("down 256,40; up");
         Assert.Equal("", HeardText);
@@ -65,7 +66,7 @@ public sealed class GestureTests : GestureTest
         Assert.Equal("swipe Up", Gestures);
 
         Heard.Clear();
-        Inventory.Instance.PanelIsOpen = false;
+        mover.panelIsOpen = false;
         Play("down 256,40; move 256,140; up");
         Assert.Equal("swipe Up", Gestures);
     }

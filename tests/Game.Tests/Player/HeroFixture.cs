@@ -51,7 +51,11 @@ internal sealed class HeroFixture
         var go = EngineObject.Instantiate(PlayerTemplates.Hero, HeroAt);
         Hero = go.GetComponent<PlayerController>()!;
         Weapons = go.GetComponent<WeaponSystem>()!;
-        go.GetComponent<Inventory>()!.startingWeapon = weapon;
+        if (weapon != null)
+        {
+            SaveData.Init();
+            go.GetComponent<Inventory>()!.HoldInSlot(0, weapon);
+        }
         configure?.Invoke(go);
         Game.Frame();
     }

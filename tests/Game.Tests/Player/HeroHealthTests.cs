@@ -173,7 +173,7 @@ public sealed class HeroHealthTests : GameTest
         var level = Level();
         var inventory = level.Hero.GetComponent<Inventory>()!;
         var spell = new Spell("Test Spell") { currentCooldown = 2 };
-        inventory.inventoryItems[1] = spell;
+        inventory.inventorySlots[1] = spell;
         level.Hero.CooldownInventoryItems(0);
         Assert.Equal(2, spell.currentCooldown);
         level.OpenFirstTurn(); // turn zero runs one clean-up

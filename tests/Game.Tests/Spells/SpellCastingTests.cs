@@ -172,20 +172,22 @@ public sealed class SpellCastingTests : GameTest
         Spell.currentNumberOfUses = uses;
         Spell.currentCooldown = cooldown;
         events.Clear();
+        bool interactableBefore = stage.View.inventoryItemButton!.interactable;
 
         SpellsLibrary.SpellUseCast(Spell);
         SpellsLibrary.SpellUseCast(Spell);
 
         Assert.True((usesAfter, cooldownAfter) == (Spell.currentNumberOfUses, Spell.currentCooldown), why);
         Assert.Equal(-1, System.currentSpellSlot);
-        Assert.Equal(tinted, stage.View.showsForgetColor);
+        var shade = stage.View.highlightColor;
+        Assert.Equal(tinted, (shade.r, shade.g, shade.b) == (DisplayInventoryItemDescription.ForgetColor.r, DisplayInventoryItemDescription.ForgetColor.g, DisplayInventoryItemDescription.ForgetColor.b));
         Assert.Equal(forgotten, events.Contains("forget Fixture"));
         bool spends = forget && uses != int.MaxValue;
-        Assert.Equal(spends ? 1 : 0, stage.View.remainingUsesRefreshes);
         if (spends) Assert.Contains(Logs.Entries, e => e.Message == $"[Spell System] Fixture remaining uses: {usesAfter}");
         bool cools = !forgotten && cooldown != int.MaxValue;
         Assert.Equal(cools, Logs.Entries.Any(e => e.Message == $"[Spell System] Fixture cooldown: {cooldownAfter}"));
-        Assert.Equal(!cools, stage.View.inventoryItemButton!.interactable);
+        // A started cooldown switches the slot off; otherwise the cast leaves the slot's button as it was.
+        Assert.Equal(!cools && interactableBefore, stage.View.inventoryItemButton!.interactable);
         Assert.Equal(cools ? "3" : "", stage.View.cooldownText!.text);
     }
 

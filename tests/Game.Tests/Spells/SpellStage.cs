@@ -43,7 +43,6 @@ internal sealed class SpellStage
         roster.visibleEnemies.Add(Enemy);
 
         var inventory = heroObject.AddComponent<Inventory>();
-        inventory.equippedItemIndex = 1;
         Inventory.Instance = inventory;
         var bar = new GameObject("ItemSelection").AddComponent<ItemSelection>();
         for (int i = 0; i < 3; i++)
@@ -54,6 +53,10 @@ internal sealed class SpellStage
             bar.PlayerInventoryPanelItems[i] = view;
         }
         Inventory.Instance.itemSelectionController = bar;
+        // Both set up now, so their own start-up (which loads the saved slots) cannot move the equipped slot later.
+        bar.Init();
+        inventory.Init();
+        inventory.equippedItemIndex = 1;
 
         TurnManager.currentTurnPhase = TurnManager.TurnPhase.PlayerInput;
     }
