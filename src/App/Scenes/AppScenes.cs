@@ -23,8 +23,9 @@ internal static class AppScenes
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
             or RuneViewScene.Taken or SpellBook
+            or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
-        || StoryScene.SheetScenes().Contains(name);
+        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -51,6 +52,8 @@ internal static class AppScenes
         catalog.Add(Settings, _ => SettingsScene.Build(edition));
         catalog.Add(SettingsScene.ResetDialog, _ => SettingsScene.Build(Edition.Story, resetDialog: true));
         catalog.Add(Pause, _ => PlayScene.Build(paused: true));
+        foreach (var view in new[] { ResultsScene.Endless, ResultsScene.Wave, ResultsScene.Arena })
+            catalog.Add(view, _ => ResultsScene.Build(view));
         for (int i = 0; i < StoryScene.ActPages.Length; i++)
         {
             int act = i;

@@ -2,8 +2,8 @@ using Gvx.Game.PCG;
 
 namespace Gvx.Game.Core;
 
-// The running edition and the story act, until the game scene's root exists.
-public static partial class GVXSystem
+// The running edition and the act of the level being played, as the music and effects see it.
+public partial class GVXSystem
 {
     public enum GVX_Title
     {
@@ -15,10 +15,4 @@ public static partial class GVXSystem
     public static GVX_Title current_GVX_Title;
 
     public static LevelMapController.StoryAct currentStoryAct;
-
-    internal static void ResetStatics()
-    {
-        current_GVX_Title = GVX_Title.SOLVARE;
-        currentStoryAct = LevelMapController.StoryAct.ACT_1;
-    }
 }

@@ -56,6 +56,11 @@ public static partial class SaveData
         StoreIntData(CURRENT_STORY_LEVEL, level);
     }
 
+    public static void SaveStoryWalkSeed(int seed) => StoreIntData(STORY_WALK_SEED, seed);
+
+    /// <summary>The story run's walk seed, or <see cref="NOT_SAVED_INT"/> for a run saved before runs kept one.</summary>
+    public static int GetStoryWalkSeed() => GetIntData(STORY_WALK_SEED);
+
     public static int GetCurrentStoryAct() => GetIntData(CURRENT_STORY_ACT);
 
     public static int GetCurrentStoryLevel() => GetIntData(CURRENT_STORY_LEVEL);
@@ -64,6 +69,7 @@ public static partial class SaveData
     {
         DeleteKey(CURRENT_STORY_ACT);
         DeleteKey(CURRENT_STORY_LEVEL);
+        DeleteKey(STORY_WALK_SEED);
     }
 
     // A pool already in place is the one to read; an empty one may only mean the catalogue is not set up yet.

@@ -29,6 +29,9 @@ public static partial class SaveData
     public const string CURRENT_STORY_ACT = "CURRENT_ACT";
     public const string CURRENT_STORY_LEVEL = "CURRENT_LEVEL";
 
+    /// <summary>The seed of the random walk whose maps a story run's middle levels are built on, drawn when the run began.</summary>
+    public const string STORY_WALK_SEED = "STORY_WALK_SEED";
+
     /// <summary>The ENDLESS map in progress as a position in the map pool; the pool is reshuffled every run, so <see cref="CURRENT_MAP_NAME"/> is read first.</summary>
     public const string CURRENT_MAP = "CURRENT_MAP";
 

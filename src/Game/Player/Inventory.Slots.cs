@@ -24,7 +24,7 @@ public partial class Inventory
 
     // A record names a catalogue item only with a known kind and an index inside that catalogue; anything else is an
     // empty slot, so a damaged save costs the item and never the run.
-    private static InventoryItem? ItemFromRecord(int[]? record, int slot)
+    internal static InventoryItem? ItemFromRecord(int[]? record, int slot)
     {
         if (record == null || record.Length < 3) return null;
         int kind = record[0], index = record[1], uses = record[2];

@@ -24,6 +24,13 @@ public static partial class FBAnalyticsHandler
             ["GameMode"] = gameMode,
         });
 
+    public static void LogLevelCompleted(string level, string gameMode) =>
+        Client.LogAppEvent("LevelCompleted", 1f, new Dictionary<string, object?>
+        {
+            ["GameLevel"] = level,
+            ["GameMode"] = gameMode,
+        });
+
     public static void LogPlayerDied(string level, string gameMode, string enemyName) =>
         Client.LogAppEvent("PlayerDied", 1f, new Dictionary<string, object?>
         {

@@ -89,6 +89,13 @@ public sealed partial class RuneTrigger : Behaviour
 
     internal static void RaiseOnRuneDeactivated(RuneType type, InventoryItem? item) => OnRuneDeactivated?.Invoke(type, item);
 
+    // What a rune raises, for the counters' tests to raise without a rune.
+    internal static void RaiseOnRuneFirstAccessed(RuneType type) => OnRuneFirstAccessed?.Invoke(type);
+
+    internal static void RaiseOnMemoryTaken() => OnMemoryTaken?.Invoke();
+
+    internal static void RaiseOnAllRunesDeactivated() => OnAllRunesDeactivated?.Invoke();
+
     internal static void ResetStatics()
     {
         RuneIsOpen = false;

@@ -1,3 +1,4 @@
+using Gvx.Platform;
 
 namespace Gvx.Game.Story;
 
@@ -73,6 +74,29 @@ public static partial class GVXLevelLibrary
     public static GVXLevelData Arena_Map_09 => Records[46];
 
     private static GVXLevelData[] Records => records ??= Build();
+
+    /// <summary>Gives the story levels of depths 02 to 10 of acts 2 and 3 the random walk's boards again, once the walk has been restarted.</summary>
+    public static void TakeWalkMaps()
+    {
+        var all = Records;
+        Texture2D?[] act2 =
+        [
+            MapTextureLibrary.act2_depth_02, MapTextureLibrary.act2_depth_03, MapTextureLibrary.act2_depth_04,
+            MapTextureLibrary.act2_depth_05, MapTextureLibrary.act2_depth_06, MapTextureLibrary.act2_depth_07,
+            MapTextureLibrary.act2_depth_08, MapTextureLibrary.act2_depth_09, MapTextureLibrary.act2_depth_10,
+        ];
+        Texture2D?[] act3 =
+        [
+            MapTextureLibrary.act3_depth_02, MapTextureLibrary.act3_depth_03, MapTextureLibrary.act3_depth_04,
+            MapTextureLibrary.act3_depth_05, MapTextureLibrary.act3_depth_06, MapTextureLibrary.act3_depth_07,
+            MapTextureLibrary.act3_depth_08, MapTextureLibrary.act3_depth_09, MapTextureLibrary.act3_depth_10,
+        ];
+        for (int i = 0; i < act2.Length; i++)
+        {
+            all[12 + i].textureMap = act2[i];
+            all[23 + i].textureMap = act3[i];
+        }
+    }
 
     // A test that changes the asset root or the map library starts from fresh records; the game never rebuilds them.
     internal static void ResetStatics() => records = null;

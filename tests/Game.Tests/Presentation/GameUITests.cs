@@ -396,7 +396,8 @@ public sealed class GameSceneBoxTests : Support.GameTest
         Assert.False(ui.confirmButton!.interactable);
         Assert.False(ui.confirmButton.GetComponent<Image>()!.raycastTarget);
         Assert.Equal(Image.Type.Sliced, ui.storyTextBox!.type);
-        Assert.False(ui.storyTextBox.gameObject.activeInHierarchy);
+        // The scene sets its level up, and the box opens by itself for the level's opening text.
+        Assert.True(ui.storyTextBox.gameObject.activeInHierarchy);
         Assert.NotNull(EngineObject.FindObjectOfType<ScreenFlasher>()!.flashPanel);
     }
 }

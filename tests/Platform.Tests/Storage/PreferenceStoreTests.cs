@@ -236,7 +236,8 @@ public sealed class PreferenceStoreTests : HostTest
             Assert.DoesNotContain(Password, e.Message, StringComparison.Ordinal);
             Assert.DoesNotContain("Ünïcode", e.Message, StringComparison.Ordinal);
         }
-        foreach (var name in folder.Names())
+        // The lock file holds nothing, and a store still open keeps it locked against readers.
+        foreach (var name in folder.Names().Where(n => n != FolderLock.FileName))
         {
             var text = Encoding.UTF8.GetString(File.ReadAllBytes(folder.File(name)));
             Assert.DoesNotContain(Password, text, StringComparison.Ordinal);

@@ -41,6 +41,21 @@ public partial class EnemyTracker : Behaviour
         SingleInstance.Release(ref roster, this);
     }
 
+    /// <summary>Takes the level's creatures below the roster into its list; the roster issue fills the rest in.</summary>
+    public void Init()
+    {
+        foreach (var enemy in GetComponentsInChildren<Enemy>())
+        {
+            if (!activeEnemyList.Contains(enemy)) activeEnemyList.Add(enemy);
+        }
+    }
+
+    /// <summary>Counts the level's boss among the roster's enemies.</summary>
+    public void AddBoss(Enemy? bossEnemy)
+    {
+        if (bossEnemy.IsAlive() && !activeEnemyList.Contains(bossEnemy!)) activeEnemyList.Add(bossEnemy!);
+    }
+
     /// <summary>Tells the turn cycle that the roster has finished the enemy phase given.</summary>
     public void AnnounceTurnPhaseEnd(TurnManager.TurnPhase currentTurnPhase) => OnEnemyTurnPhaseEnd?.Invoke(currentTurnPhase);
 

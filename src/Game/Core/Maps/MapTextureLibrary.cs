@@ -9,8 +9,8 @@ public static class MapTextureLibrary
     public static readonly string MAP_PATH_ARENA = "_Maps__Arena";
     public static readonly string MAP_PATH_RANDOM = "_Maps__Random";
 
-    // The first pass of the walk is shuffled from this seed, so the story levels that take their maps from it get the
-    // same boards in every run of the program (a resumed level is the board it was); later passes vary.
+    // The first pass of the walk is shuffled from this seed unless a story run has its own (saved with its progress),
+    // so a resumed level is the board it was; a store from before the runs kept a seed plays this one. Later passes vary.
     internal const int FirstWalkSeed = 203478;
 
     public static Dictionary<string, Texture2D?> mapTextureDict = new();
@@ -20,6 +20,9 @@ public static class MapTextureLibrary
 
     private static bool setUp;
     private static bool firstPassShuffled;
+    private static int walkSeed = FirstWalkSeed;
+    // The pool in the loader's order: a walk restarted from a seed shuffles this, so a seed gives the same walk in every run.
+    private static List<Texture2D> loaderOrder = new();
     private static bool warnedEmptyPool;
 
     public static Texture2D? act1_depth_01;
@@ -82,6 +85,7 @@ public static class MapTextureLibrary
         hasBeenInitialized = false;
         mapTextureDict = new Dictionary<string, Texture2D?>();
         mapTextures = MakeMapTexturesList();
+        loaderOrder = new List<Texture2D>(mapTextures);
         // An empty pool has just been reported; the eighteen draws below need not say it again.
         warnedEmptyPool = mapTextures.Count == 0;
         act1_depth_01 = GetStoryMapTextureByName("Act1_Depth_01");
@@ -96,26 +100,10 @@ public static class MapTextureLibrary
         act1_depth_10 = GetStoryMapTextureByName("Act1_Depth_10");
         act1_depth_11 = GetStoryMapTextureByName("Act1_Depth_11");
         act2_depth_01 = GetStoryMapTextureByName("Act2_Depth_01");
-        act2_depth_02 = GetRandomMapTexture();
-        act2_depth_03 = GetRandomMapTexture();
-        act2_depth_04 = GetRandomMapTexture();
-        act2_depth_05 = GetRandomMapTexture();
-        act2_depth_06 = GetRandomMapTexture();
-        act2_depth_07 = GetRandomMapTexture();
-        act2_depth_08 = GetRandomMapTexture();
-        act2_depth_09 = GetRandomMapTexture();
-        act2_depth_10 = GetRandomMapTexture();
+        DrawWalkMaps(act: 2);
         act2_depth_11 = GetStoryMapTextureByName("Act2_Depth_11");
         act3_depth_01 = GetStoryMapTextureByName("Act3_Depth_01");
-        act3_depth_02 = GetRandomMapTexture();
-        act3_depth_03 = GetRandomMapTexture();
-        act3_depth_04 = GetRandomMapTexture();
-        act3_depth_05 = GetRandomMapTexture();
-        act3_depth_06 = GetRandomMapTexture();
-        act3_depth_07 = GetRandomMapTexture();
-        act3_depth_08 = GetRandomMapTexture();
-        act3_depth_09 = GetRandomMapTexture();
-        act3_depth_10 = GetRandomMapTexture();
+        DrawWalkMaps(act: 3);
         act3_depth_11 = GetStoryMapTextureByName("Act3_Depth_11");
         act4_depth_01 = GetStoryMapTextureByName("Act4_Depth_01");
         arena_map_00 = GetArenaMapTextureByName("ArenaMap_00");
@@ -128,6 +116,52 @@ public static class MapTextureLibrary
         arena_map_07 = GetArenaMapTextureByName("ArenaMap_07");
         arena_map_08 = GetArenaMapTextureByName("ArenaMap_08");
         arena_map_09 = GetArenaMapTextureByName("ArenaMap_09");
+    }
+
+    // The walk's first eighteen maps are the boards of depths 02 to 10 of acts 2 and 3, drawn in that order.
+    private static void DrawWalkMaps(int act)
+    {
+        if (act == 2)
+        {
+            act2_depth_02 = GetRandomMapTexture();
+            act2_depth_03 = GetRandomMapTexture();
+            act2_depth_04 = GetRandomMapTexture();
+            act2_depth_05 = GetRandomMapTexture();
+            act2_depth_06 = GetRandomMapTexture();
+            act2_depth_07 = GetRandomMapTexture();
+            act2_depth_08 = GetRandomMapTexture();
+            act2_depth_09 = GetRandomMapTexture();
+            act2_depth_10 = GetRandomMapTexture();
+            return;
+        }
+        act3_depth_02 = GetRandomMapTexture();
+        act3_depth_03 = GetRandomMapTexture();
+        act3_depth_04 = GetRandomMapTexture();
+        act3_depth_05 = GetRandomMapTexture();
+        act3_depth_06 = GetRandomMapTexture();
+        act3_depth_07 = GetRandomMapTexture();
+        act3_depth_08 = GetRandomMapTexture();
+        act3_depth_09 = GetRandomMapTexture();
+        act3_depth_10 = GetRandomMapTexture();
+    }
+
+    /// <summary>
+    /// Restarts the walk from the seed of a story run (the fixed first-walk seed when the run has none saved) and draws
+    /// the walk's story boards again; true when they changed, so the level records take the new boards.
+    /// </summary>
+    public static bool UseStoryWalkSeed(int seed)
+    {
+        EnsureSetUp();
+        if (seed == SaveData.NOT_SAVED_INT) seed = FirstWalkSeed;
+        if (seed == walkSeed) return false;
+        walkSeed = seed;
+        mapTextures = new List<Texture2D>(loaderOrder);
+        firstPassShuffled = false;
+        currentIndex = 0;
+        hasBeenInitialized = false;
+        DrawWalkMaps(act: 2);
+        DrawWalkMaps(act: 3);
+        return true;
     }
 
     public static Texture2D? GetStoryMapTextureByName(string name) => GetMapFromPathByName(MAP_PATH_STORY, name);
@@ -219,7 +253,7 @@ public static class MapTextureLibrary
             return;
         }
         firstPassShuffled = true;
-        var prng = new XorShiftRandom(FirstWalkSeed);
+        var prng = new XorShiftRandom(walkSeed);
         for (int i = 0; i < mapTextures.Count; i++)
         {
             int j = prng.Next(i, mapTextures.Count);
@@ -261,6 +295,8 @@ public static class MapTextureLibrary
     {
         setUp = false;
         firstPassShuffled = false;
+        walkSeed = FirstWalkSeed;
+        loaderOrder = new List<Texture2D>();
         warnedEmptyPool = false;
         currentIndex = 0;
         hasBeenInitialized = false;

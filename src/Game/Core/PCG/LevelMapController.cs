@@ -3,7 +3,7 @@ using Gvx.Platform;
 
 namespace Gvx.Game.PCG;
 
-/// <summary>Builds and holds the level's board: the list of its tiles and the lookup of a tile by position, and the level index of the run.</summary>
+/// <summary>The level's board: the list of its tiles and the lookup of a tile by position, and the level index of the run.</summary>
 public partial class LevelMapController
 {
     /// <summary>The level of the run being played; -1 starts a new run on the first map.</summary>
@@ -65,6 +65,7 @@ public partial class LevelMapController
     {
         OnLevelMapLoaded = null;
         currentLevelIndex = -1;
+        willProgressToNextLevel = false;
         currentLevel = null;
         allWorldTiles = new List<World>();
         boardWidth = 0;
