@@ -115,18 +115,75 @@ public sealed class RenderWorld : IFrameSystem
     {
         if (sorted.Length < count)
         {
-            sorted = new Renderer?[registered.Length];
+            // The kept order is merged into, so it survives the growth.
+            Array.Resize(ref sorted, registered.Length);
             keys = new DrawKey[registered.Length];
         }
         if (orderDirty)
         {
+            orderDirty = false;
+            if (MergeNewcomers()) return;
             Array.Clear(sorted, 0, sortedCount);
             Array.Copy(registered, sorted, count);
             sortedCount = count;
-            orderDirty = false;
         }
         for (int i = 0; i < sortedCount; i++) keys[i] = sorted[i]!.sortKey;
         Array.Sort(keys, sorted, 0, sortedCount);
+        for (int i = 0; i < sortedCount; i++) sorted[i]!.inDrawOrder = true;
+    }
+
+    // Pooled effects switch their renderers off and on every turn. Rather than sort the whole board again, the last
+    // order keeps its renderers that are still registered, and the few new ones are sorted alone and merged in. The
+    // keys order every renderer strictly (the serial breaks ties), so the result is the one a full sort gives.
+    // False when the kept order no longer holds; the caller then sorts everything.
+    private readonly List<Renderer> newcomers = new();
+    private Renderer?[] mergeBuffer = new Renderer?[256];
+
+    private bool MergeNewcomers()
+    {
+        int kept = 0;
+        bool inOrder = true;
+        for (int i = 0; i < sortedCount; i++)
+        {
+            var r = sorted[i]!;
+            if (r.drawSlot < 0)
+            {
+                r.inDrawOrder = false;
+                continue;
+            }
+            if (kept > 0 && sorted[kept - 1]!.sortKey.CompareTo(r.sortKey) > 0) inOrder = false;
+            sorted[kept++] = r;
+        }
+        Array.Clear(sorted, kept, sortedCount - kept);
+        sortedCount = kept;
+        newcomers.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            if (registered[i] is { inDrawOrder: false } r) newcomers.Add(r);
+        }
+        if (!inOrder) return false;
+        newcomers.Sort(static (a, b) => a.sortKey.CompareTo(b.sortKey));
+        if (mergeBuffer.Length < sorted.Length) mergeBuffer = new Renderer?[sorted.Length];
+        int s = 0, n = 0, w = 0;
+        while (s < kept || n < newcomers.Count)
+        {
+            bool takeNew = s == kept || (n < newcomers.Count && newcomers[n].sortKey.CompareTo(sorted[s]!.sortKey) < 0);
+            if (takeNew)
+            {
+                var r = newcomers[n++];
+                r.inDrawOrder = true;
+                mergeBuffer[w++] = r;
+            }
+            else
+            {
+                mergeBuffer[w++] = sorted[s++];
+            }
+        }
+        (sorted, mergeBuffer) = (mergeBuffer, sorted);
+        Array.Clear(mergeBuffer, 0, kept);
+        sortedCount = w;
+        newcomers.Clear();
+        return true;
     }
 
     private void Compact()

@@ -13,6 +13,8 @@ public abstract class Renderer : Behaviour
     // Ties in layer and order break on this, so equal sprites keep one order from frame to frame.
     internal readonly int serial = Interlocked.Increment(ref nextSerial);
     internal int drawSlot = -1;
+    // In the draw order kept from the last sort.
+    internal bool inDrawOrder;
     internal RenderWorld.DrawKey sortKey;
 
     // The object's transform never changes; keeping it here saves a hop through the game object every frame.

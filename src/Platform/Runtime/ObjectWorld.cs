@@ -561,11 +561,14 @@ internal sealed class BehaviourList
         items[slot] = null;
         setSlot(b, -1);
         holes++;
-        if (!running) Compact();
+        // Packing the list on every removal would walk every behaviour each time a pooled object is switched off;
+        // the holes are packed once, before the next walk or when they outnumber the rest, and the order is the same.
+        if (!running && holes > 64 && holes * 2 > items.Count) Compact();
     }
 
     public void Run(ObjectWorld world, Hook hook)
     {
+        if (holes > 0) Compact();
         running = true;
         // Behaviours enlisted during the walk join from the next frame.
         int count = items.Count;

@@ -36,6 +36,16 @@ public sealed class Scene
 
     internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
 
+    // A root that comes and goes (a pooled effect taken off its pool and put back) was added last, so the search
+    // starts at the end; a scene holds each root once, so the same one is removed as from the front.
+    internal bool RemoveRoot(GameObject go)
+    {
+        int i = roots.LastIndexOf(go);
+        if (i < 0) return false;
+        roots.RemoveAt(i);
+        return true;
+    }
+
     internal void MoveRoot(GameObject go, int index)
     {
         if (!roots.Remove(go)) return;

@@ -269,7 +269,7 @@ public sealed class SceneRuntime
     internal void OnReparented(GameObject go, Transform? oldParent)
     {
         var newParent = go.transform.parent;
-        if (oldParent == null) go.sceneRef?.roots.Remove(go);
+        if (oldParent == null) go.sceneRef?.RemoveRoot(go);
         if (newParent != null)
         {
             SetSceneOfTree(go, newParent.gameObject.sceneRef);
@@ -281,12 +281,12 @@ public sealed class SceneRuntime
         }
     }
 
-    internal void RemoveRoot(GameObject go) => go.sceneRef?.roots.Remove(go);
+    internal void RemoveRoot(GameObject go) => go.sceneRef?.RemoveRoot(go);
 
     internal void MoveToPersistent(GameObject root)
     {
         if (root.sceneRef == Persistent) return;
-        root.sceneRef?.roots.Remove(root);
+        root.sceneRef?.RemoveRoot(root);
         SetSceneOfTree(root, Persistent);
         Persistent.roots.Add(root);
     }
@@ -294,6 +294,8 @@ public sealed class SceneRuntime
     private static void SetSceneOfTree(GameObject go, Scene? scene)
     {
         go.sceneRef = scene;
-        foreach (var child in go.transform.Children) SetSceneOfTree(child.gameObject, scene);
+        // Indexed: a foreach over the read-only list would box its enumerator on every reparenting.
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) SetSceneOfTree(children[i].gameObject, scene);
     }
 }

@@ -37,6 +37,31 @@ public sealed class SortingTests : HostTest
         Assert.Equal(new[] { "b", "c" }, DrawOrderNames(Host));
     }
 
+    // Pooled effects switch off and on every turn; the order they come back in must be the one a fresh sort gives,
+    // also when an order changed in the same frame, and when one went and came back before the frame's end.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Renderers_switched_off_and_on_again_take_their_sorted_places(bool orderChangedMeanwhile)
+    {
+        var shared = Sprite();
+        var all = new List<SpriteRenderer>();
+        for (int i = 0; i < 12; i++) all.Add(AddSprite($"s{i}", layer: i % 3 == 0 ? "Characters" : "Ground", order: (i * 7) % 5, sprite: shared));
+        Host.Step(1f / 60f);
+        for (int i = 1; i < 12; i += 2) all[i].gameObject.SetActive(false);
+        Host.Step(1f / 60f);
+        all[4].gameObject.SetActive(false);
+        for (int i = 11; i >= 1; i -= 2) all[i].gameObject.SetActive(true);
+        all[4].gameObject.SetActive(true);
+        AddSprite("late", layer: "Ground", order: 2, sprite: shared);
+        if (orderChangedMeanwhile) all[0].sortingOrder = -3;
+        Host.Step(1f / 60f);
+
+        var expected = all.Select(r => (r.name, layer: r.sortingLayerName == "Ground" ? 0 : 1, r.sortingOrder, index: all.IndexOf(r)))
+            .Append((name: "late", layer: 0, sortingOrder: 2, index: 12)).OrderBy(e => e.layer).ThenBy(e => e.sortingOrder).ThenBy(e => e.index).Select(e => e.name);
+        Assert.Equal(expected, DrawOrderNames(Host));
+    }
+
     [Fact]
     public void An_unknown_layer_is_logged_and_falls_back_to_default()
     {
