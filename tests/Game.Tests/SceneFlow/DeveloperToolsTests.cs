@@ -1,3 +1,4 @@
+using Gvx.Game.PCG;
 using Gvx.Platform;
 
 namespace Gvx.Game.Tests.SceneFlow;
@@ -128,5 +129,52 @@ public sealed class DeveloperToolsTests : SceneFlowTest
         Game.LoadScene(LevelManager.GOD);
         Game.Frame();
         Assert.True(IsOpen(LevelManager.GOD));
+    }
+
+    // What a developer does with the panel: level 5, kill the enemies there, a rune of chosen items, a screenshot.
+    [Fact]
+    public void Through_the_panel_a_developer_jumps_to_level_5_kills_its_enemies_and_summons_a_rune_of_chosen_items()
+    {
+        DeveloperTools.Install();
+        SaveData.SaveCurrentGameMode(GameControl.GameMode.STORY);
+        Game.LoadScene(LevelManager.Sol_Game);
+        Game.Frames(3);
+        var panel = God.Instance!.GetComponent<GodPanel>()!;
+        GVXButton Press(string name)
+        {
+            var button = panel.panel!.GetComponentsInChildren<GVXButton>(true).Single(b => b.name == name);
+            Game.PressUi(button);
+            // The press animation keeps the button from a second press for a moment.
+            Game.Seconds(0.4f);
+            return button;
+        }
+
+        Game.PressKey(KeyCode.F1);
+        for (int i = 0; i < 4; i++) Press("LevelUp");
+        Assert.Equal("LEVEL 5", panel.levelLabel!.text);
+        var first = GameControl.Instance;
+        Press("Go");
+        Assert.False(panel.IsShown);
+        Assert.True(Game.Until(() => GameControl.Instance.IsAlive() && GameControl.Instance != first && !LevelManager.IsLoading, 10f), "Level 5 never loaded:\n" + Trace);
+        Assert.Equal(4, LevelMapController.currentLevelIndex);
+        Game.Frames(3);
+
+        Game.PressKey(KeyCode.F1);
+        var roster = EnemyTracker.Instance!;
+        Assert.NotEmpty(roster.activeEnemyList);
+        Press("KillAll");
+        Assert.All(roster.enemies, e => Assert.False(e.IsAlive));
+
+        Press("ItemOn0");
+        Press("ItemBack1");
+        Assert.Equal([God.GOD_MODE_INV_ITEMS.WEAPON_BrokenSword, God.GOD_MODE_INV_ITEMS.SPELL_AetherWarp, God.GOD_MODE_INV_ITEMS.NONE], God.Instance.items);
+        Press("SummonRune");
+        Assert.False(panel.IsShown);
+        Assert.True(RuneTrigger.RuneIsOpen);
+        var offered = Inventory.Existing!.itemSelectionController!.RuneItems.Select(v => v.inventoryItem);
+        Assert.Equal(new InventoryItem?[] { WeaponsLibrary.BrokenSword, SpellsLibrary.AetherWarp, null }, offered);
+
+        Game.PressKey(KeyCode.L);
+        Assert.Equal(1, ScreenCaptureQueue.For(Host).Count);
     }
 }

@@ -41,6 +41,12 @@ public sealed partial class God : Behaviour
             Log.Warning($"[God] There is no story level {level.ToString(CultureInfo.InvariantCulture)}; the levels run from 1 to {last.ToString(CultureInfo.InvariantCulture)}");
             return;
         }
+        // Saved now, the level would be taken by whatever scene the running load sets up, or sit in the progress unseen.
+        if (LevelManager.IsLoading)
+        {
+            Log.Warning("[God] A scene is loading; GoToLevel is refused until it has loaded");
+            return;
+        }
         var hero = PlayerController.Instance;
         if (hero.IsAlive() && hero.tapTileHelper.IsAlive()) hero.tapTileHelper.DeactivateTiles();
         SaveData.SaveCurrentStoryActAndLevel(CurrentStoryAct(), level - 1);

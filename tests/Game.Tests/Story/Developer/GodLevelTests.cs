@@ -75,6 +75,20 @@ public sealed class GodLevelTests : SceneFlowTest
     }
 
     [Fact]
+    public void A_jump_asked_for_while_a_scene_loads_is_refused_and_saves_nothing()
+    {
+        var control = StartGame(GameMode.STORY, 3);
+        control.TriggerMainMenu();
+        Game.Frame();
+        Assert.True(LevelManager.IsLoading);
+
+        god.GoToLevel(9);
+
+        Assert.Equal(3, SaveData.GetCurrentStoryLevel());
+        Assert.True(Logs.Contains("GoToLevel is refused until it has loaded"));
+    }
+
+    [Fact]
     public void The_last_story_level_is_reachable()
     {
         StartGame(GameMode.STORY, 3);
