@@ -14,6 +14,14 @@ public sealed class DeveloperToolsTests : SceneFlowTest
         Game.PressKey(KeyCode.L);
     }
 
+    private GodPanel StartGameWithTools()
+    {
+        DeveloperTools.Install();
+        Game.LoadScene(LevelManager.Sol_Game);
+        Game.Frames(3);
+        return God.Instance!.GetComponent<GodPanel>()!;
+    }
+
     private int OutlinesDrawn => GizmoList.For(Host).Boxes.Count;
 
     [Fact]
@@ -50,10 +58,7 @@ public sealed class DeveloperToolsTests : SceneFlowTest
     [Fact]
     public void With_the_tools_F1_shows_the_panel_F2_outlines_the_colliders_and_L_captures()
     {
-        DeveloperTools.Install();
-        Game.LoadScene(LevelManager.Sol_Game);
-        Game.Frames(3);
-        var panel = God.Instance!.GetComponent<GodPanel>()!;
+        var panel = StartGameWithTools();
         Assert.False(panel.IsShown);
 
         PressToolKeys();
@@ -74,10 +79,7 @@ public sealed class DeveloperToolsTests : SceneFlowTest
     [Fact]
     public void The_panel_takes_the_pointer_only_while_it_is_shown()
     {
-        DeveloperTools.Install();
-        Game.LoadScene(LevelManager.Sol_Game);
-        Game.Frames(3);
-        var panel = God.Instance!.GetComponent<GodPanel>()!;
+        var panel = StartGameWithTools();
         var killAll = panel.panel!.GetComponentsInChildren<GVXButton>(true).Single(b => b.name == "KillAll");
         // Laid out once shown; hidden, the same point must reach whatever lies under the panel.
         panel.Show(true);

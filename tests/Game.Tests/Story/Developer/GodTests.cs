@@ -79,13 +79,19 @@ public sealed class GodTests : SavedStateGameTest
         Assert.Same(first, God.Instance);
     }
 
-    [Fact]
-    public void Kill_all_runs_the_death_of_every_living_enemy_and_skips_the_dead()
+    private RosterBoard ThreeEnemies()
     {
         var board = new RosterBoard();
         board.AddHero(0, 0);
         Game.Frame();
         board.Place("a", 2, 2).Place("b", 4, 4).Place("c", 6, 6).Build();
+        return board;
+    }
+
+    [Fact]
+    public void Kill_all_runs_the_death_of_every_living_enemy_and_skips_the_dead()
+    {
+        var board = ThreeEnemies();
         board["b"].Damage(10);
         var died = new List<string>();
         Enemy.OnEnemyDie += e => died.Add(e.name);
@@ -101,10 +107,7 @@ public sealed class GodTests : SavedStateGameTest
     [Fact]
     public void Kill_all_walks_the_roster_as_it_was_when_a_death_changes_it()
     {
-        var board = new RosterBoard();
-        board.AddHero(0, 0);
-        Game.Frame();
-        board.Place("a", 2, 2).Place("b", 4, 4).Place("c", 6, 6).Build();
+        var board = ThreeEnemies();
         // A handler that takes the dead out of the roster, as a despawn would.
         Enemy.OnEnemyDie += e => board.Roster.enemies.Remove(e);
 
