@@ -19,9 +19,7 @@ public static class DeveloperTools
         if (host == null || God.Instance != null) return;
         // As in a scene build: the panel's pieces take their values before they wake.
         using var deferred = host.DeferActivation();
-        var cheats = new GameObject(CheatObjectName);
-        cheats.AddComponent<God>();
-        GodPanelLayout.Build(cheats);
+        GodPanelLayout.Build(new GameObject(CheatObjectName).AddComponent<God>());
         Keep(new GameObject(OutlinesObjectName).AddComponent<DrawColliderGizmo>());
         Keep(new GameObject(ScreenshotObjectName).AddComponent<TakeScreenshot>());
     }

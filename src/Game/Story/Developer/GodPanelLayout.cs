@@ -17,13 +17,12 @@ internal static class GodPanelLayout
     // Above every game canvas, below the loading fader.
     private const int SortingOrder = 900;
 
-    /// <summary>Builds the hidden panel as a child of the cheat object and wires it to the object's panel component.</summary>
-    public static GodPanel Build(GameObject owner)
+    /// <summary>Builds the hidden panel as a child of the cheat object, with the panel component that shows it beside the cheats.</summary>
+    public static GodPanel Build(God god)
     {
-        var god = owner.GetComponent<God>() ?? owner.AddComponent<God>();
-        var view = owner.GetComponent<GodPanel>() ?? owner.AddComponent<GodPanel>();
+        var view = god.gameObject.AddComponent<GodPanel>();
         var canvas = SceneKit.Canvas("GodPanelCanvas", SortingOrder);
-        canvas.transform.SetParent(owner.transform, false);
+        canvas.transform.SetParent(god.transform, false);
         var box = SettingsPanels.Panel("GodPanel", canvas.transform, Rows, new Vector2(0f, 330f), "DEVELOPER", RowHeight);
 
         Button(box, "LevelDown10", "-10", new Vector2(-350f, Y(1)), Small, () => view.StepLevel(-10));
