@@ -6,7 +6,7 @@ namespace Gvx.App;
 
 /// <summary>
 /// The board's spell and combat visuals side by side on a strip of the first act's floor: a lightning bolt held
-/// mid-drop beside one held as it lands at its brightest, a hit flash on an enemy, spell previews bobbing on three
+/// mid-drop beside one held as it lands at its brightest, a hit flash held as it has grown to a tile on an enemy, spell previews bobbing on three
 /// tiles and a lasting-effect mark pulsing over a second enemy. The show plays again every few seconds.
 /// </summary>
 /// <remarks>
@@ -74,6 +74,7 @@ internal static class EffectsScene
         // holds the bolt there by hand and lets its flash run to the brightness it lands with.
         private const float MidDropHeight = 1.5f;
         private const float HitAt = 0.1f;
+        private const float HitHeldScale = 1f;
 
         public LightningVFX? midDrop;
         public LightningVFX? landed;
@@ -112,8 +113,11 @@ internal static class EffectsScene
             if (!hitDone && clock >= HitAt && hit.IsAlive())
             {
                 hitDone = true;
+                hit.enabled = true;
                 hit.TriggerEffect();
             }
+            // Held once it has grown to a tile, still white, whatever the frame times of the machine.
+            else if (hitDone && hit.IsAlive() && hit.enabled && hit.currentScale >= HitHeldScale) hit.enabled = false;
         }
 
         private void StrikeMidDrop(Vector3 at)
