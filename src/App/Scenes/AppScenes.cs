@@ -26,7 +26,7 @@ internal static class AppScenes
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
         || CastScene.Views().Any(v => v.scene == name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
-        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name);
+        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name) || PaywallViewScene.IsKnown(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -58,6 +58,8 @@ internal static class AppScenes
         catalog.Add(Pause, _ => PlayScene.Build(paused: true));
         foreach (var view in new[] { ResultsScene.Endless, ResultsScene.Wave, ResultsScene.Arena })
             catalog.Add(view, _ => ResultsScene.Build(view));
+        foreach (var view in new[] { PaywallViewScene.Continue, PaywallViewScene.Waves, PaywallViewScene.Rune, PaywallViewScene.RunePaid })
+            catalog.Add(view, _ => PaywallViewScene.Build(view));
         for (int i = 0; i < StoryScene.ActPages.Length; i++)
         {
             int act = i;
