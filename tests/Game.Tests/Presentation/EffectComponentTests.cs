@@ -61,6 +61,20 @@ public sealed class EffectComponentTests : GameTest
     }
 
     [Fact]
+    public void An_idle_rotator_closes_0_18_of_its_gap_to_2_15_a_second_and_never_passes_it()
+    {
+        var idle = new GameObject("Idle").AddComponent<TransformGameObject>();
+        Game.Frame();
+        float gap = 2.15f - idle.transform.localScale.X;
+        Game.Seconds(1f);
+        // Frame by frame the gap shrinks by 0.18 of a frame each frame: e to the -0.18 over a second.
+        Assert.Equal(gap * MathF.Exp(-0.18f), 2.15f - idle.transform.localScale.X, 0.002f);
+        Game.Seconds(60f);
+        Assert.InRange(idle.transform.localScale.X, 2.14f, 2.15f);
+        Assert.Equal(0f, idle.transform.localScale.Z);
+    }
+
+    [Fact]
     public void The_glaze_scatters_its_sprites_once_and_turns_its_groups_one_way_and_itself_the_other()
     {
         var layer = new GameObject("Glaze");

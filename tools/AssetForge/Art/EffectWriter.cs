@@ -40,7 +40,7 @@ public sealed class EffectWriter : IAssetWriter
         context.WriteSprite(Folder + "spell_casting", Projectile(Rgba.White, Rgba.White, 5));
         context.WriteSprite(Folder + "dissolve_noise", DissolveNoise());
         // The spot is laid over the lit board with plain alpha: faint at its heart, so the floor still shows through it.
-        context.WriteSprite(Folder + "follow_spot", Spot(128, 0.4f));
+        context.WriteSprite(Folder + "follow_spot", Spot(128, 0.55f));
         context.WriteSprite(Folder + "mote", Spot(8));
     }
 

@@ -44,8 +44,8 @@ public static class AmbientParticleTemplates
         particles.direction = 90f;
         particles.spread = 150f;
         particles.shapeRadius = 3.5f;
-        particles.startSize = 0.16f;
-        particles.endSize = 0.06f;
+        particles.startSize = 0.2f;
+        particles.endSize = 0.08f;
         particles.startColor = start;
         particles.endColor = end;
         particles.maxParticles = 64;
