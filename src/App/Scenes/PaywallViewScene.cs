@@ -80,6 +80,8 @@ internal static class PaywallViewScene
         {
             hadBalance = SaveData.HasKey(SaveData.PLAYER_BALANCE);
             savedBalance = SaveData.GetBalance();
+            Log.Info(hadBalance ? $"[PaywallViewScene] {savedBalance} souls are saved; the view puts them back when it ends"
+                : "[PaywallViewScene] No balance is saved; the view leaves none when it ends");
         }
 
         protected override void Update()
