@@ -26,7 +26,8 @@ internal static class PaywallViewScene
         GameControl.currentGameMode = GameControl.GameMode.ARENA;
         ArenaModeController.CurrentLevel = Wave;
         var paywalls = Gvx.Game.Scenes.PaywallScene.BuildAll();
-        var driver = new GameObject("Paywall driver").AddComponent<PaywallDriver>();
+        var driver = new GameObject("Paywall driver").AddComponent<ViewDriver>();
+        driver.gameObject.AddComponent<SavedBalanceKeeper>();
         // After the wallet has loaded the saved balance: this one is in memory only.
         driver.At(0.2f, () => GVX_IAP.currentPlayerBalance = Souls);
         switch (view)
@@ -67,14 +68,11 @@ internal static class PaywallViewScene
     private static GVX_PaywallTransaction? OfferedOption(GVX_IAP_RunePaywall paywall) =>
         paywall.gvx_PaywallTransactions.Length > 2 ? paywall.gvx_PaywallTransactions[2] : null;
 
-    /// <summary>Runs the view's steps and puts the saved balance back when the view ends.</summary>
-    private sealed class PaywallDriver : Behaviour
+    /// <summary>Puts the saved balance back as it was when the view ends.</summary>
+    private sealed class SavedBalanceKeeper : Behaviour
     {
-        private readonly List<(float at, Action step)> steps = new();
         private bool hadBalance;
         private int savedBalance;
-
-        public void At(float seconds, Action step) => steps.Add((seconds, step));
 
         protected override void Awake()
         {
@@ -82,17 +80,6 @@ internal static class PaywallViewScene
             savedBalance = SaveData.GetBalance();
             Log.Info(hadBalance ? $"[PaywallViewScene] {savedBalance} souls are saved; the view puts them back when it ends"
                 : "[PaywallViewScene] No balance is saved; the view leaves none when it ends");
-        }
-
-        protected override void Update()
-        {
-            for (int i = steps.Count - 1; i >= 0; i--)
-            {
-                if (Time.realtimeSinceStartup < steps[i].at) continue;
-                var step = steps[i].step;
-                steps.RemoveAt(i);
-                step();
-            }
         }
 
         protected override void OnDestroy()
