@@ -22,7 +22,7 @@ internal static class AppScenes
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
-            or RuneViewScene.Taken or SpellBook or AdTestScene.Name
+            or RuneViewScene.Taken or SpellBook or AdTestScene.Name or EffectsScene.Name
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
         || CastScene.Views().Any(v => v.scene == name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
@@ -73,6 +73,7 @@ internal static class AppScenes
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
         catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
+        catalog.Add(EffectsScene.Name, _ => EffectsScene.Build());
         foreach (var (scene, spell) in CastScene.Views()) catalog.Add(scene, _ => CastScene.Build(spell));
         return catalog;
     }
