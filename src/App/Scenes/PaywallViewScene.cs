@@ -5,8 +5,8 @@ namespace Gvx.App;
 /// <summary>
 /// The play view as an arena wave, with the paywall scene beside it and souls in the wallet: the continue offer after
 /// a death counting down, the refills between waves with a heart bought back, or the blue rune opened behind its
-/// price, and paid. The balance label shows at the top right two seconds in. Whatever the view spends, it leaves the
-/// saved balance as it found it.
+/// price, and paid, each step in a set frame of the view. The balance label shows at the top right two seconds in.
+/// Whatever the view spends, it leaves the saved balance as it found it.
 /// </summary>
 internal static class PaywallViewScene
 {
@@ -26,27 +26,28 @@ internal static class PaywallViewScene
         GameControl.currentGameMode = GameControl.GameMode.ARENA;
         ArenaModeController.CurrentLevel = Wave;
         var paywalls = Gvx.Game.Scenes.PaywallScene.BuildAll();
-        var driver = new GameObject("Paywall driver").AddComponent<PaywallDriver>();
+        var driver = new GameObject("Paywall driver").AddComponent<FrameSteps>();
+        driver.gameObject.AddComponent<SavedBalanceKeeper>();
         // After the wallet has loaded the saved balance: this one is in memory only.
-        driver.At(0.2f, () => GVX_IAP.currentPlayerBalance = Souls);
+        driver.At(5, () => GVX_IAP.currentPlayerBalance = Souls);
         switch (view)
         {
             case Continue:
-                driver.At(2.3f, paywalls.continuePaywall.ShowPaywall);
+                driver.At(140, paywalls.continuePaywall.ShowPaywall);
                 break;
             case Waves:
-                driver.At(0.3f, Hurt);
-                driver.At(2.3f, () => paywalls.wavesPaywall.ShowPaywallOnLevelComplete(Wave));
-                driver.At(3.6f, () => paywalls.wavesPaywall.refillHearts?.AttemptPaywallTransaction());
+                driver.At(10, Hurt);
+                driver.At(140, () => paywalls.wavesPaywall.ShowPaywallOnLevelComplete(Wave));
+                driver.At(220, () => paywalls.wavesPaywall.refillHearts?.AttemptPaywallTransaction());
                 break;
             default:
                 RuneTrigger? rune = null;
-                driver.At(0.3f, () => rune = RuneViewScene.PlaceHeroBeside(RuneTrigger.RuneType.BLUE));
-                driver.At(0.5f, () =>
+                driver.At(20, () => rune = RuneViewScene.PlaceHeroBeside(RuneTrigger.RuneType.BLUE));
+                driver.At(30, () =>
                 {
                     if (rune.IsAlive()) rune!.DetectTapOnRune(RuneViewScene.Tile(rune.transform.position));
                 });
-                if (view == RunePaid) driver.At(2.6f, () => OfferedOption(paywalls.runePaywall)?.AttemptPaywallTransaction());
+                if (view == RunePaid) driver.At(160, () => OfferedOption(paywalls.runePaywall)?.AttemptPaywallTransaction());
                 break;
         }
     }
@@ -67,30 +68,38 @@ internal static class PaywallViewScene
     private static GVX_PaywallTransaction? OfferedOption(GVX_IAP_RunePaywall paywall) =>
         paywall.gvx_PaywallTransactions.Length > 2 ? paywall.gvx_PaywallTransactions[2] : null;
 
-    /// <summary>Runs the view's steps and puts the saved balance back when the view ends.</summary>
-    private sealed class PaywallDriver : Behaviour
+    /// <summary>Runs each step in its frame of the view, so that a slow start moves the steps and the screenshot alike.</summary>
+    private sealed class FrameSteps : Behaviour
     {
-        private readonly List<(float at, Action step)> steps = new();
+        private readonly Dictionary<int, List<Action>> steps = new();
+        private int frame;
+
+        public void At(int viewFrame, Action step)
+        {
+            if (!steps.TryGetValue(viewFrame, out var list)) steps[viewFrame] = list = new List<Action>();
+            list.Add(step);
+        }
+
+        protected override void Update()
+        {
+            frame++;
+            if (!steps.Remove(frame, out var due)) return;
+            foreach (var step in due) step();
+        }
+    }
+
+    /// <summary>Puts the saved balance back as it was when the view ends.</summary>
+    private sealed class SavedBalanceKeeper : Behaviour
+    {
         private bool hadBalance;
         private int savedBalance;
-
-        public void At(float seconds, Action step) => steps.Add((seconds, step));
 
         protected override void Awake()
         {
             hadBalance = SaveData.HasKey(SaveData.PLAYER_BALANCE);
             savedBalance = SaveData.GetBalance();
-        }
-
-        protected override void Update()
-        {
-            for (int i = steps.Count - 1; i >= 0; i--)
-            {
-                if (Time.realtimeSinceStartup < steps[i].at) continue;
-                var step = steps[i].step;
-                steps.RemoveAt(i);
-                step();
-            }
+            Log.Info(hadBalance ? $"[PaywallViewScene] {savedBalance} souls are saved; the view puts them back when it ends"
+                : "[PaywallViewScene] No balance is saved; the view leaves none when it ends");
         }
 
         protected override void OnDestroy()

@@ -101,6 +101,9 @@ public sealed class RunePaywallTests : ItemChoiceFixture
         Assert.True(Panel.panelIsOpen);
         Assert.True(Offered.gameObject.activeSelf);
         Assert.Equal("36\nsouls", Offered.transactionButtonText!.text);
+        // Hidden in the middle of its press animation, the offer comes back whole and pressable.
+        Assert.True(Offered.transactionButton!.IsInteractable());
+        Assert.Equal(1f, Offered.transactionButton.transform.localScale.X, 3);
         Pay();
         Assert.Equal(37, GVX_IAP.currentPlayerBalance);
         Assert.All(Paywall.cleared, Assert.True);

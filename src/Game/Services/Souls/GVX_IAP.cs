@@ -18,6 +18,7 @@ public sealed class GVX_IAP : Behaviour
     public Label? balanceDisplay;
 
     private Action<Enemy>? awardHandler;
+    private int? shownBalance;
 
     /// <summary>The soul balance, one for the whole program; 0 until a paywall scene has loaded it.</summary>
     public static int currentPlayerBalance { get; set; }
@@ -41,9 +42,13 @@ public sealed class GVX_IAP : Behaviour
         StartCoroutine(DelayShowingBalanceDisplay(BalanceDisplayDelay));
     }
 
+    // The label follows the balance every frame, whoever changed it; the text is only rebuilt when it differs.
     protected override void Update()
     {
-        if (balanceDisplay.IsAlive()) balanceDisplay!.text = currentPlayerBalance.ToString(CultureInfo.InvariantCulture);
+        if (!balanceDisplay.IsAlive()) return;
+        if (shownBalance == currentPlayerBalance) return;
+        shownBalance = currentPlayerBalance;
+        balanceDisplay!.text = currentPlayerBalance.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Spends the cost when at least one soul is left after it, and saves; otherwise changes nothing.</summary>

@@ -112,29 +112,26 @@ public sealed class GVX_IAP_LoadingScenePaywall : GVX_IAP_Paywall
     {
         var hero = PlayerController.Instance;
         if (!IsTransactionOfPaywall(transaction) || !hero.IsAlive()) return false;
-        if (ReferenceEquals(transaction, refillHearts))
+        bool hearts = ReferenceEquals(transaction, refillHearts);
+        if (!hearts && !ReferenceEquals(transaction, refillArmor)) return false;
+        if (hearts ? hero!.HP >= hero.MaxHP : hero!.AP >= hero.MaxAP) return false;
+        if (!GVX_IAP.CanAllowTransaction(transaction.cost))
         {
-            if (hero!.HP >= hero.MaxHP) return false;
-            if (!Charge(transaction)) return false;
-            timesRefilledHearts = transaction.TransactionCount;
-            Log.Info("Times refilled hearts is " + timesRefilledHearts + " and their cost is " + TransactionLibrary.HeartsCost);
-            transaction.Init(TransactionLibrary.HeartsCost, 0, timesRefilledHearts, null, null, -1);
-            hero.IncreaseHealthPoints(1, false);
-            SetRefillButton(refillHearts, hero.IsMissingHealth());
-            return true;
+            TriggerTransactionFailed(transaction);
+            return false;
         }
-        if (ReferenceEquals(transaction, refillArmor))
-        {
-            if (hero!.AP >= hero.MaxAP) return false;
-            if (!Charge(transaction)) return false;
-            timesRefilledArmor = transaction.TransactionCount;
-            Log.Info("Times refilled armor is " + timesRefilledArmor + " and their cost is " + TransactionLibrary.ArmorCost);
-            transaction.Init(TransactionLibrary.ArmorCost, 1, timesRefilledArmor, null, null, -1);
-            hero.IncreaseArmorPoints(1, false);
-            SetRefillButton(refillArmor, hero.IsMissingArmor());
-            return true;
-        }
-        return false;
+        // A paid refill is counted here and never marked done: the option stays with its new price.
+        transaction.AddTransactionCount(1);
+        int times = transaction.TransactionCount;
+        if (hearts) timesRefilledHearts = times;
+        else timesRefilledArmor = times;
+        int next = hearts ? TransactionLibrary.HeartsCost : TransactionLibrary.ArmorCost;
+        Log.Info($"Times refilled {(hearts ? "hearts" : "armor")} is {times} and their cost is {next}");
+        transaction.Init(next, hearts ? 0 : 1, times, null, null, -1);
+        if (hearts) hero.IncreaseHealthPoints(1, false);
+        else hero.IncreaseArmorPoints(1, false);
+        SetRefillButton(transaction, hearts ? hero.IsMissingHealth() : hero.IsMissingArmor());
+        return true;
     }
 
     /// <summary>The continue button: on to the next wave once, from a paywall shown for this wave.</summary>
@@ -154,18 +151,6 @@ public sealed class GVX_IAP_LoadingScenePaywall : GVX_IAP_Paywall
     public void DeactivateAll()
     {
         if (canvasGroup.IsAlive()) canvasGroup!.interactable = false;
-    }
-
-    // A paid refill is counted here and never marked done: the option stays with its new price.
-    private bool Charge(GVX_PaywallTransaction transaction)
-    {
-        if (!GVX_IAP.CanAllowTransaction(transaction.cost))
-        {
-            TriggerTransactionFailed(transaction);
-            return false;
-        }
-        transaction.AddTransactionCount(1);
-        return true;
     }
 
     private void HideNow()
