@@ -22,6 +22,7 @@ public sealed class PrefabLibrary : Behaviour
     {
         TapTileHelper.ValidTemplate, TapTileHelper.InvalidTemplate,
         RadarTemplates.GirlRadar, RadarTemplates.EnemyRadar, RadarTemplates.EnemyShadow,
+        LightningVFX.TileTemplate,
     };
 
     /// <summary>Replaces the registered templates, also after the library has woken.</summary>
