@@ -78,10 +78,11 @@ public partial class GirlCharacter
             });
     }
 
-    /// <summary>She is seen for as long as her walk back lasts.</summary>
+    /// <summary>She is seen for as long as her walk back lasts: from its start, not from the next turn's clean-up.</summary>
     public void PlayCutscene()
     {
         inCutscene = true;
+        CheckVisibility();
         Tween.DelayedCall(girlMoveSpeedThisLevel, () =>
         {
             inCutscene = false;
