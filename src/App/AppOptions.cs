@@ -32,7 +32,10 @@ internal sealed record AppOptions
                                   play-rune (the blue rune opened by itself, an offer chosen) or play-taken (the
                                   same, the offer taken into the bar) or spell-book (the 21 spells as the
                                   edition lays them out) or _Sol_Scene_2_Game / _Bre_Scene_2_Game (the game scene:
-                                  the saved run's level, or the first story level on a fresh store)
+                                  the saved run's level, or the first story level on a fresh store), or
+                                  companion-tutorial, companion-sight, companion-walk, companion-dissolve (the
+                                  first two levels in the game scene, each ending itself at the guide's marker, the
+                                  camera on her, her walk back, her dissolve; the level becomes the saved one)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable
           --key NAME@N            press a key (UpArrow, W, ...) at frame N; repeatable

@@ -26,7 +26,7 @@ internal static class AppScenes
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
         || CastScene.Views().Any(v => v.scene == name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
-        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name);
+        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name) || CompanionScene.Views.Contains(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -70,6 +70,7 @@ internal static class AppScenes
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
         catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
         foreach (var (scene, spell) in CastScene.Views()) catalog.Add(scene, _ => CastScene.Build(spell));
+        foreach (var view in CompanionScene.Views) catalog.Add(view, _ => CompanionScene.Build(view));
         return catalog;
     }
 

@@ -89,8 +89,19 @@ public sealed class TutorialController : Behaviour
         int goalX = girl != null ? (int)girl.transform.position.X : 0;
         int goalY = (girl != null ? (int)girl.transform.position.Y : 0) + 1;
         var finder = MapController.Instance;
+        // With trees above her no path leads there, and the marker would stand in the trees above the hero: the way
+        // to her own tile shows where to go.
+        if (girl != null && finder != null && IsBlocked(finder, goalX, goalY)) goalY--;
         if (finder != null && finder.FindPath((int)heroAt.X, (int)heroAt.Y, goalX, goalY)) StartCoroutine(ReadPath(finder));
         else StartCoroutine(Pulse());
+    }
+
+    private static bool IsBlocked(MapController finder, int x, int y)
+    {
+        var graph = finder.graph;
+        if (!graph.IsAlive() || graph.Width == 0) return false;
+        var node = graph.GetNode(x, y);
+        return node == null || node.isBlocked;
     }
 
     // The marker stands on the third step of the path, or on its last when it is shorter.

@@ -121,6 +121,18 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void With_trees_above_her_the_marker_stands_on_the_way_to_her_own_tile()
+    {
+        // A tree at (4, 2), above her at (4, 1).
+        PathGrid.Controller("00000000/00000000/00000000/00000000/00000000/00001000/00000000/00000000", Pathfinder.Mode.AStar);
+        Girl(new Vector3(4f, 1f, 0f));
+        Tutorial();
+        LevelReady();
+        Watch(0.5f);
+        Assert.Equal(new[] { new Vector3(4f, 1f, 0f) }, markers);
+    }
+
+    [Fact]
     public void A_refused_search_pulses_the_marker_three_tiles_above_the_hero()
     {
         Girl(new Vector3(5f, 5f, 0f));
