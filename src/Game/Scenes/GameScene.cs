@@ -6,7 +6,8 @@ namespace Gvx.Game.Scenes;
 /// <summary>
 /// The game scene of either edition: the root, the level map (board generator, path finder, world population with the
 /// tile pool below it, level set-up), the turn cycle and the board's light, the game state, the text box, the story
-/// triggers, the hearts and shields, the top panel and pause menu, the camera, input and the sounds, with the hero's and the companion's templates.
+/// triggers, the hearts and shields, the top panel and pause menu, the camera, input and the sounds, the act's particles
+/// and the hero's spot, with the hero's and the companion's templates.
 /// </summary>
 internal static class GameScene
 {
@@ -41,6 +42,8 @@ internal static class GameScene
         // Listening before the level is populated, which is when it reads the level's story trigger.
         new GameObject("StoryActionTrigger").AddComponent<StoryActionTrigger>();
 
+        // Ahead of the level, whose world-ready they answer.
+        AmbientKit.Build();
         LevelMap();
 
         canvases.Add(TextBoxKit.StoryTextBox().GetComponent<Canvas>()!);
