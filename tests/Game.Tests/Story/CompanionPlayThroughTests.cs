@@ -3,6 +3,7 @@ using Gvx.Game.PCG;
 using Gvx.Game.Tests.SceneFlow;
 using Gvx.Platform;
 using static Gvx.Game.Core.GameControl;
+using static Gvx.Game.Tests.Core.Levels.StoryWalk;
 
 namespace Gvx.Game.Tests.Story;
 
@@ -75,6 +76,10 @@ public sealed class CompanionPlayThroughTests : SceneFlowTest
         Assert.True(Game.Until(() => GirlCharacter.girlFound, 3f), "She was never found:\n" + Trace);
         Assert.Equal(start, Grid(girl.transform.position));
         Assert.True(isLevelCleared);
+        // The turn that found her ends with its clean-up; she dissolves where she is seen.
+        Assert.True(Game.Until(() => BoxShown, 5f));
+        Game.Seconds(1f);
+        Assert.True(girl.IsVisible && girl.GetComponentInChildren<GirlRender>()!.playDisappearFX, "She dissolves unseen");
         ReadTextWithSpace();
         Assert.Contains(nameof(GameUI.StoryTextType.inGameStoryText), texts);
         Assert.Equal(nameof(GameUI.StoryTextType.closingStoryText), texts[^1]);
@@ -104,41 +109,5 @@ public sealed class CompanionPlayThroughTests : SceneFlowTest
             Game.Frames(2);
         }
         Assert.Fail("The hero never reached " + goal + ": " + string.Join(" ", trail));
-    }
-
-    private static bool ReadyForInput() =>
-        currentGameState == GameState.GAME && TurnManager.currentTurnPhase == TurnManager.TurnPhase.PlayerInput
-        && PlayerController.Instance.IsAlive() && !PlayerController.Instance!.isMoving;
-
-    private static Vector3 Grid(Vector3 p) => new(MathF.Round(p.X), MathF.Round(p.Y), 0f);
-
-    private static KeyCode KeyFor(Vector3 d) =>
-        d.X > 0 ? KeyCode.RightArrow : d.X < 0 ? KeyCode.LeftArrow : d.Y > 0 ? KeyCode.UpArrow : KeyCode.DownArrow;
-
-    // The first step of a shortest way over the map's walkable cells.
-    private static Vector3 NextStep(Vector3 from, Vector3 to)
-    {
-        var map = TileMapGenFromTexMap.decodedMap;
-        int w = map.GetLength(0), h = map.GetLength(1);
-        bool Open(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && map[x, y] is 0 or 3 or 5 or 6 or 9;
-        var start = ((int)from.X, (int)from.Y);
-        var goal = ((int)to.X, (int)to.Y);
-        var came = new HashSet<(int, int)> { goal };
-        var queue = new Queue<(int x, int y)>();
-        queue.Enqueue(goal);
-        while (queue.Count > 0)
-        {
-            var (x, y) = queue.Dequeue();
-            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
-            {
-                var n = (x + dx, y + dy);
-                if (came.Contains(n) || !Open(n.Item1, n.Item2)) continue;
-                came.Add(n);
-                if (n == start) return new Vector3(x, y, 0f);
-                queue.Enqueue(n);
-            }
-        }
-        Assert.Fail($"No way from {from} to {to}");
-        return from;
     }
 }

@@ -54,6 +54,16 @@ public sealed class TutorialTests : GameTest
 
     private static void LevelReady() => GameUI.RaiseOnOpeningStoryFinished();
 
+    // The guide made, her placed, the level ready: the prompt starts, over the map when one is given.
+    private TutorialController Prompted(Vector3 girlAt, string? map = Open8)
+    {
+        if (map != null) PathGrid.Controller(map, Pathfinder.Mode.AStar);
+        Girl(girlAt);
+        var tutorial = Tutorial();
+        LevelReady();
+        return tutorial;
+    }
+
     // Each new marker on the board, where it shows.
     private void Watch(float realSeconds)
     {
@@ -93,10 +103,7 @@ public sealed class TutorialTests : GameTest
     [Fact]
     public void The_marker_pulses_every_nine_tenths_of_a_second_on_the_third_step_toward_her_until_the_first_move()
     {
-        PathGrid.Controller(Open8, Pathfinder.Mode.AStar);
-        Girl(new Vector3(5f, 5f, 0f));
-        var tutorial = Tutorial();
-        LevelReady();
+        var tutorial = Prompted(new Vector3(5f, 5f, 0f));
         Watch(2f);
         Assert.Equal(3, markers.Count);
         Assert.All(markers, m => Assert.Equal(tutorial.promptTile, m));
@@ -112,10 +119,7 @@ public sealed class TutorialTests : GameTest
     [Fact]
     public void A_path_of_two_steps_puts_the_marker_directly_above_her()
     {
-        PathGrid.Controller(Open8, Pathfinder.Mode.AStar);
-        Girl(new Vector3(2f, 1f, 0f));
-        Tutorial();
-        LevelReady();
+        Prompted(new Vector3(2f, 1f, 0f));
         Watch(0.5f);
         Assert.Equal(new[] { new Vector3(2f, 2f, 0f) }, markers);
     }
@@ -124,10 +128,7 @@ public sealed class TutorialTests : GameTest
     public void With_trees_above_her_the_marker_stands_on_the_way_to_her_own_tile()
     {
         // A tree at (4, 2), above her at (4, 1).
-        PathGrid.Controller("00000000/00000000/00000000/00000000/00000000/00001000/00000000/00000000", Pathfinder.Mode.AStar);
-        Girl(new Vector3(4f, 1f, 0f));
-        Tutorial();
-        LevelReady();
+        Prompted(new Vector3(4f, 1f, 0f), "00000000/00000000/00000000/00000000/00000000/00001000/00000000/00000000");
         Watch(0.5f);
         Assert.Equal(new[] { new Vector3(4f, 1f, 0f) }, markers);
     }
@@ -135,9 +136,7 @@ public sealed class TutorialTests : GameTest
     [Fact]
     public void A_refused_search_pulses_the_marker_three_tiles_above_the_hero()
     {
-        Girl(new Vector3(5f, 5f, 0f));
-        Tutorial();
-        LevelReady();
+        Prompted(new Vector3(5f, 5f, 0f), map: null);
         Watch(0.5f);
         Assert.Equal(new[] { new Vector3(1f, 4f, 0f) }, markers);
     }
@@ -145,10 +144,7 @@ public sealed class TutorialTests : GameTest
     [Fact]
     public void A_first_move_before_the_search_ends_shows_no_marker()
     {
-        PathGrid.Controller(Open8, Pathfinder.Mode.AStar);
-        Girl(new Vector3(5f, 5f, 0f));
-        Tutorial();
-        LevelReady();
+        Prompted(new Vector3(5f, 5f, 0f));
         PlayerController.RaiseOnPlayerMove(hero.transform.position);
         Watch(2f);
         Assert.Empty(markers);
@@ -157,10 +153,7 @@ public sealed class TutorialTests : GameTest
     [Fact]
     public void The_marker_pulses_in_real_time_while_the_game_is_paused()
     {
-        PathGrid.Controller(Open8, Pathfinder.Mode.AStar);
-        Girl(new Vector3(5f, 5f, 0f));
-        Tutorial();
-        LevelReady();
+        Prompted(new Vector3(5f, 5f, 0f));
         Game.Frames(2);
         Time.timeScale = 0f;
         Watch(2.5f);
@@ -172,12 +165,9 @@ public sealed class TutorialTests : GameTest
     {
         var roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
         roster.visibleEnemies.Add(new GameObject("Beast").AddComponent<Enemy>());
-        PathGrid.Controller(Open8, Pathfinder.Mode.AStar);
-        Girl(new Vector3(5f, 5f, 0f));
-        var tutorial = Tutorial();
+        var tutorial = Prompted(new Vector3(5f, 5f, 0f));
         Assert.Equal(0f, lives.alpha);
         Assert.Equal(1f, topBar.alpha);
-        LevelReady();
         Watch(1f);
         Assert.Empty(markers);
 
