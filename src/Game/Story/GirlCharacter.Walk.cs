@@ -26,7 +26,7 @@ public partial class GirlCharacter
     public void SetupMoveToRune()
     {
         finalPosition = transform.position;
-        var rune = LiveGreyRune();
+        var rune = RuneTrigger.LiveRune(RuneTrigger.RuneType.GREY);
         if (rune != null) transform.position = rune.transform.position;
         var at = transform.position;
         distanceToFinalPosition = (MathF.Abs(finalPosition.X - at.X) + MathF.Abs(finalPosition.Y - at.Y)) * DistanceFactor;
@@ -96,7 +96,7 @@ public partial class GirlCharacter
     /// </summary>
     public void CheckIfCanBeFound()
     {
-        bool runeActive = RuneTrigger.runeDataMapper.TryGetValue(RuneTrigger.RuneType.GREY, out var data) && data.active && data.instance.IsAlive();
+        bool runeActive = RuneTrigger.LiveRune(RuneTrigger.RuneType.GREY) is { IsActive: true };
         canBeFound = !runeActive
             || (GVXSystem.currentLevel == 1 && GameControl.currentGameMode == GameControl.GameMode.STORY);
         if (canBeFound && IsTouchedByHero()) Found();

@@ -45,6 +45,9 @@ public partial class GirlCharacter : Actor
     /// <summary>Her start tile, where her walk back ends.</summary>
     public System.Numerics.Vector3 finalPosition;
 
+    /// <summary>This companion has been found on this level.</summary>
+    public bool IsFound { get; private set; }
+
     private bool isDuplicate;
     private Action? cleanupHandler;
     private Action<RuneTrigger.RuneType, InventoryItem?>? runeHandler;
@@ -86,7 +89,7 @@ public partial class GirlCharacter : Actor
         if (isDuplicate) return;
         base.Start();
         OccupiedTile?.CheckForGirlOnTile();
-        if (LiveGreyRune() != null) SetupMoveToRune();
+        if (RuneTrigger.LiveRune(RuneTrigger.RuneType.GREY) != null) SetupMoveToRune();
         else canBeFound = true;
         CheckVisibility();
     }
@@ -107,9 +110,6 @@ public partial class GirlCharacter : Actor
         bool lit = tile != null && (tile.tileIsLit || tile.tileIsLitByPlayer);
         isVisible = (lit && (canBeFound || IsFound)) || inCutscene;
     }
-
-    /// <summary>This companion has been found on this level.</summary>
-    public bool IsFound { get; private set; }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -132,10 +132,6 @@ public partial class GirlCharacter : Actor
         OnGirlFound?.Invoke();
         if (GameControl.currentGameMode == GameControl.GameMode.ENDLESS && GameControl.Instance.IsAlive()) GameControl.Instance!.TriggerNextLevelLoad();
     }
-
-    // The grey rune of this level: an entry left by an earlier level, or one whose rune has gone, is no rune.
-    private static RuneTrigger? LiveGreyRune() =>
-        RuneTrigger.runeDataMapper.TryGetValue(RuneTrigger.RuneType.GREY, out var data) && data.instance.IsAlive() ? data.instance : null;
 
     internal static void RaiseOnGirlFound() => OnGirlFound?.Invoke();
 

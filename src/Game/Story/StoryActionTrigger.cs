@@ -96,7 +96,7 @@ public partial class StoryActionTrigger : Behaviour
                 if (IsGirlSeen() && !textPlayed) PublishOnGirl();
                 break;
             case StoryTrigger.GreyRuneFound:
-                var rune = GreyRune();
+                var rune = RuneTrigger.LiveRune(RuneTrigger.RuneType.GREY);
                 if (rune != null && IsLitByPlayer(rune) && !textPlayed)
                 {
                     CameraController.mainCam?.SetCameraSubject(CameraSubject.Point, rune.gameObject);
@@ -165,10 +165,6 @@ public partial class StoryActionTrigger : Behaviour
     }
 
     private static bool IsGirlSeen() => GirlCharacter.Instance is { IsVisible: true };
-
-    // A rune entry left by an earlier level, or whose rune has gone, is no rune of this level.
-    private static RuneTrigger? GreyRune() =>
-        RuneTrigger.runeDataMapper.TryGetValue(RuneTrigger.RuneType.GREY, out var data) && data.instance.IsAlive() ? data.instance : null;
 
     private static bool IsLitByPlayer(RuneTrigger rune)
     {
