@@ -15,7 +15,7 @@ internal sealed record AppOptions
     public const string Usage = """
         Usage: Gvx.App [options]
           --edition story|arena   which edition to run (default story)
-          --frames N              quit after N frames
+          --frames N              quit after N frames, each a sixtieth of a second of game time
           --screenshot PATH.png   save the last frame as a PNG
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
