@@ -26,7 +26,8 @@ internal static class AppScenes
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
         || CastScene.Views().Any(v => v.scene == name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
-        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name) || PaywallViewScene.IsKnown(name);
+        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name) || PaywallViewScene.IsKnown(name)
+        || CompanionScene.Views.Contains(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -75,6 +76,7 @@ internal static class AppScenes
         catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
         catalog.Add(EffectsScene.Name, _ => EffectsScene.Build());
         foreach (var (scene, spell) in CastScene.Views()) catalog.Add(scene, _ => CastScene.Build(spell));
+        foreach (var view in CompanionScene.Views) catalog.Add(view, _ => CompanionScene.Build(view));
         return catalog;
     }
 
