@@ -45,7 +45,10 @@ public sealed class EnemyTemplateTests : GameTest
         Assert.Same(record.sprite, enemy.enemyRender!._actorOuterSprite!.sprite);
         Assert.Equal("ShadowSprite", enemy.enemyRender._actorShadowSprite!.tag);
         Assert.NotNull(enemy.enemyRender.dieFX);
-        Assert.Equal((record.enemyType, record.enemySpeed, record.MaxHP, record.ATK), (enemy.enemyType, enemy.enemySpeed, enemy.HP, enemy.ATK));
+        // The first knight fights with three health whatever its record says.
+        int health = record.enemyType == EnemyType.OblivionKnightI ? BossOblivionKnightI.StartHealth : record.MaxHP;
+        Assert.Equal((record.enemyType, record.enemySpeed, health, record.ATK), (enemy.enemyType, enemy.enemySpeed, enemy.HP, enemy.ATK));
+        Assert.Equal(record.isBoss, enemy.IsBoss);
         Assert.Equal((record.movementCooldown, record.attackCooldown, record.MovementTest),
             (enemy.movementController!.MovementCooldown, enemy.movementController.AttackCooldown, enemy.movementController.MovementTest));
         Assert.Equal(5f, enemy.movementController.leashRange);
