@@ -41,7 +41,7 @@ internal sealed class HeroInput
     }
 
     /// <summary>Plays turns until the condition holds, attacking when <paramref name="attack"/>; false when it never did.</summary>
-    public bool PlayUntil(Func<bool> done, bool attack, int maxTurns = 200)
+    public bool PlayUntil(Func<bool> done, bool attack, int maxTurns = 200, Func<Enemy, bool>? approach = null)
     {
         for (int turn = 0; turn < maxTurns; turn++)
         {
@@ -54,12 +54,12 @@ internal sealed class HeroInput
             }
             if (!game.Until(() => done() || BoxShown || ReadyForInput(), 10f)) return done();
             if (done() || BoxShown) continue;
-            PlayTurn(attack);
+            PlayTurn(attack, approach);
         }
         return done();
     }
 
-    private void PlayTurn(bool attack)
+    private void PlayTurn(bool attack, Func<Enemy, bool>? approach)
     {
         var hero = PlayerController.Instance!;
         var from = Grid(hero.transform.position);
@@ -74,12 +74,17 @@ internal sealed class HeroInput
         }
         // Towards the nearest tile from which the weapon reaches an enemy; holding back, towards the enemy itself.
         var pattern = hero.weaponSystem?.currentWeapon?.effectVectors ?? Array.Empty<Vector3>();
+        var sought = enemies.Where(e => approach?.Invoke(e) ?? true).ToList();
         var goals = attack
-            ? enemies.SelectMany(e => pattern.Select(o => Grid(e.transform.position) - o)).ToHashSet()
-            : enemies.SelectMany(e => VectorHelper.CardinalDirections.Select(d => Grid(e.transform.position) + d)).ToHashSet();
+            ? sought.SelectMany(e => pattern.Select(o => Grid(e.transform.position) - o)).ToHashSet()
+            : sought.SelectMany(e => VectorHelper.CardinalDirections.Select(d => Grid(e.transform.position) + d)).ToHashSet();
         // A careful player keeps off the tiles the enemies threaten while there is another way.
         var step = attack ? NextStep(from, goals, true) ?? NextStep(from, goals, false) : NextStep(from, goals, false);
-        if (step == null || Occupied(step.Value)) step = AnyFreeStep(from);
+        if (step == null || Occupied(step.Value))
+        {
+            Trail.Add($"no way to {goals.Count} goals; neighbours {string.Join(",", VectorHelper.CardinalDirections.Select(d => from + d).Select(n => $"{n}:{Walkable(n)}/{Occupied(n)}/{Threatened(n)}"))}; pattern {pattern.Length}");
+            step = AnyFreeStep(from);
+        }
         if (step == null)
         {
             game.Frames(5);
