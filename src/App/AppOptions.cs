@@ -36,6 +36,8 @@ internal sealed record AppOptions
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable
           --key NAME@N            press a key (UpArrow, W, ...) at frame N; repeatable
+          --dev                   the developer tools: F1 the cheat panel, F2 collider outlines, L a numbered
+                                  screenshot at three times the window's size; also opens --scene _Scene_God
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;
@@ -53,6 +55,8 @@ internal sealed record AppOptions
     /// <summary>Keys to press, each at its frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
     public bool Help { get; init; }
+    /// <summary>The developer tools are made and the developer scene can be opened.</summary>
+    public bool Dev { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
     {
@@ -64,6 +68,11 @@ internal sealed record AppOptions
             if (arg is "--help" or "-h")
             {
                 options = options with { Help = true };
+                continue;
+            }
+            if (arg == "--dev")
+            {
+                options = options with { Dev = true };
                 continue;
             }
             if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap" or "--drag" or "--key"))
@@ -130,7 +139,8 @@ internal sealed record AppOptions
                     options = options with { Keys = [.. options.Keys, key] };
                     break;
                 case "--scene":
-                    if (!AppScenes.IsKnown(value))
+                    // Known here, but only reachable with the developer tools (checked once every option is read).
+                    if (!AppScenes.IsKnown(value) && value != Gvx.Game.Core.LevelManager.GOD)
                     {
                         error = $"Unknown scene '{value}'";
                         return false;
@@ -138,6 +148,11 @@ internal sealed record AppOptions
                     options = options with { Scene = value };
                     break;
             }
+        }
+        if (options.Scene == Gvx.Game.Core.LevelManager.GOD && !options.Dev)
+        {
+            error = $"The scene '{options.Scene}' needs --dev";
+            return false;
         }
         return true;
     }

@@ -36,7 +36,7 @@ internal static class Program
     {
         string scene = options.Scene ?? AppScenes.StartScene(options.Edition);
         Log.Info($"Starting the {options.Edition.ToString().ToLowerInvariant()} edition in scene '{scene}'");
-        var host = new GameHost(AppScenes.Catalog(options.Edition));
+        var host = new GameHost(AppScenes.Catalog(options.Edition, options.Dev));
         var window = RaylibWindow.Open(new WindowOptions { Title = ProductName() });
         if (window == null)
         {
@@ -48,6 +48,7 @@ internal static class Program
         var ui = new RaylibUiRenderer();
         try
         {
+            if (options.Dev) Gvx.Game.Scenes.DeveloperTools.Install();
             SceneManager.LoadScene(scene);
             var loop = new RaylibGameLoop(host, window, renderer)
             {

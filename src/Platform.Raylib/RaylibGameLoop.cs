@@ -61,6 +61,7 @@ public sealed class RaylibGameLoop
             renderer.Draw(host);
             Ui?.Draw(host);
             renderer.SaveScreenshotIfRequested();
+            renderer.SaveCaptures(host);
             RaylibWindow.EndFrame();
             if (first)
             {

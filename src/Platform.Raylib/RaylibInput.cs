@@ -77,6 +77,9 @@ public sealed class RaylibInput
             (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
             (KeyCode.RightAlt, KeyboardKey.RightAlt),
             (KeyCode.Backspace, KeyboardKey.Backspace),
+            (KeyCode.F1, KeyboardKey.F1),
+            (KeyCode.F2, KeyboardKey.F2),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift),
         };
         for (int i = 0; i <= 9; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));

@@ -32,9 +32,11 @@ internal static class AppScenes
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
         edition == Edition.Arena ? Gvx.Game.Core.GVXSystem.GVX_Title.BRESSA : Gvx.Game.Core.GVXSystem.GVX_Title.SOLVARE);
 
-    public static SceneCatalog Catalog(Edition edition)
+    /// <summary>The game's scenes and the app's views; the developer scene only with the developer tools.</summary>
+    public static SceneCatalog Catalog(Edition edition, bool developerTools = false)
     {
         var catalog = Gvx.Game.Scenes.GameScenes.CreateCatalog();
+        if (developerTools) Gvx.Game.Scenes.DeveloperTools.AddScene(catalog);
         catalog.Add(Demo, _ => DemoScene.Build(edition));
         catalog.Add(SpriteTest, _ => SpriteTestScene.Build());
         catalog.Add(Bench, _ => BenchScene.Build());
