@@ -17,7 +17,8 @@ public sealed partial class ArenaModeController
     public void HandleEnemyCleared()
     {
         // A lasting effect may kill the last enemy after the hero fell in the same turn: that wave is lost, not won.
-        if (GameControl.isPlayerDead || !PlayerController.Instance.IsAlive() || !PlayerController.Instance!.IsAlive)
+        var hero = PlayerController.Instance;
+        if (!hero.IsAlive() || !hero!.IsAlive)
         {
             Log.Info("[ArenaModeController] The last enemy died after the hero; the wave is not won");
             return;

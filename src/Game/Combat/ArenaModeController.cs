@@ -28,6 +28,10 @@ public sealed partial class ArenaModeController : Behaviour
     /// <summary>Added to every enemy's attack when a wave is set up; nothing raises it yet.</summary>
     public static int EnemyBonusAttack;
 
+    // The hero and the roster that have had this wave's bonuses.
+    private static PlayerController? bonusedHero;
+    private static EnemyTracker? bonusedRoster;
+
     private bool subscribed;
 
     /// <summary>The wave was set up (its wave number).</summary>
@@ -124,16 +128,22 @@ public sealed partial class ArenaModeController : Behaviour
         Log.Info("[ArenaModeController->Setup] Level: " + CurrentLevel + " PlayerBonusAttack: " + PlayerBonusAttack
             + " EnemyBonusAttack: " + EnemyBonusAttack + " EnemyBonusHealth: " + EnemyBonusHealth
             + " MaxEnemies: " + EnemyCountFunction(CurrentLevel));
+        // Each wave's hero and roster take the bonuses once: added twice, the hero's attack would grow wave on wave.
         var hero = PlayerController.Instance;
-        if (hero.IsAlive()) hero!.ATK += PlayerBonusAttack;
-        else Log.Warning("[ArenaModeController] No hero to give the attack bonus to");
+        if (!hero.IsAlive()) Log.Warning("[ArenaModeController] No hero to give the attack bonus to");
+        else if (!ReferenceEquals(hero, bonusedHero))
+        {
+            hero!.ATK += PlayerBonusAttack;
+            bonusedHero = hero;
+        }
         var roster = EnemyTracker.Instance;
-        if (roster.IsAlive())
+        if (!roster.IsAlive()) Log.Warning("[ArenaModeController] No enemy roster to give the health bonus to");
+        else if (!ReferenceEquals(roster, bonusedRoster))
         {
             roster!.IncreaseAllEnemiesAttackDamage(EnemyBonusAttack);
             roster.IncreaseAllEnemiesHealth(EnemyBonusHealth);
+            bonusedRoster = roster;
         }
-        else Log.Warning("[ArenaModeController] No enemy roster to give the health bonus to");
         // Every new roster turns respawning on; a wave is won by killing what it placed, so it stays off here.
         EnemyTracker.EnemiesRespawn = false;
     }
@@ -171,6 +181,8 @@ public sealed partial class ArenaModeController : Behaviour
     {
         CurrentLevel = 0;
         ResetBonuses();
+        bonusedHero = null;
+        bonusedRoster = null;
         OnArenaLoaded = null;
         OnArenaReady = null;
         OnArenaMissionComplete = null;

@@ -82,7 +82,24 @@ public sealed class ArenaWaveTests : SavedStateGameTest
     }
 
     [Fact]
-    public void The_bonuses_reach_the_hero_and_every_enemy_of_the_wave_the_dead_too()
+    public void A_wave_played_again_after_a_death_can_be_won()
+    {
+        GameControl.isPlayerDead = true;
+        Game.Spawn<GameControl>("GameControl");
+        var board = new BossBoard(0);
+        board.AddHero();
+        Assert.False(GameControl.isPlayerDead);
+        var arena = Game.Spawn<ArenaModeController>("ArenaModeController");
+        ArenaModeController.CurrentLevel = 3;
+
+        arena.HandleEnemyCleared();
+
+        Assert.Equal(GameControl.GameState.CUTSCENE, GameControl.currentGameState);
+        Assert.Equal(1, ArenaModeController.PlayerBonusAttack);
+    }
+
+    [Fact]
+    public void The_bonuses_reach_the_hero_and_every_enemy_of_the_wave_once_the_dead_too()
     {
         var board = new BossBoard(0);
         board.AddHero().ATK = 1;
@@ -93,6 +110,7 @@ public sealed class ArenaWaveTests : SavedStateGameTest
         (ArenaModeController.PlayerBonusAttack, ArenaModeController.EnemyBonusHealth) = (2, 1);
         ArenaModeController.CurrentLevel = 6;
 
+        ArenaModeController.Setup();
         ArenaModeController.Setup();
 
         Assert.Equal(3, board.Hero.ATK);

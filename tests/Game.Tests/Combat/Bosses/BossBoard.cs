@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gvx.Game.PCG;
 using Gvx.Game.Tests.Board;
+using Gvx.Game.Tests.Combat.Enemies;
 using Gvx.Platform;
-using Gvx.Platform.Physics;
 
 namespace Gvx.Game.Tests.Combat.Bosses;
 
@@ -12,37 +12,26 @@ namespace Gvx.Game.Tests.Combat.Bosses;
 /// </summary>
 internal sealed class BossBoard
 {
+    private readonly RosterBoard board;
+
     public BossBoard(int levelIndex, int size = 15)
     {
-        Tiles = new BoardFixture(Enumerable.Repeat(new string('.', size), size).ToArray());
-        foreach (var t in Tiles.Tiles) t.tileIsLitByPlayer = true;
+        board = new RosterBoard(size);
         LevelMapController.currentLevelIndex = levelIndex;
         LevelMapController.currentLevel = GVXLevelLibrary.GVXLevelsStory[levelIndex];
     }
 
-    public BoardFixture Tiles { get; }
+    public BoardFixture Tiles => board.Tiles;
 
-    public PlayerController Hero { get; private set; } = null!;
+    public PlayerController Hero => board.Hero;
 
     public EnemyTracker Roster { get; private set; } = null!;
 
     public BossFightController Fight { get; private set; } = null!;
 
-    public static Vector3 P(float x, float y) => new(x, y, 0f);
+    public static Vector3 P(float x, float y) => RosterBoard.P(x, y);
 
-    public PlayerController AddHero(int x = 1, int y = 1)
-    {
-        var go = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
-        go.transform.position = P(x, y);
-        go.AddComponent<CircleCollider2D>().radius = 0.4f;
-        Hero = go.AddComponent<PlayerController>();
-        (Hero.HP, Hero.MaxHP) = (3, 3);
-        Hero.isAlive = true;
-        Hero.currentPosition = P(x, y);
-        Hero.currentMove = P(x, y);
-        Hero.SetCurrentOccupiedTile();
-        return Hero;
-    }
+    public PlayerController AddHero(int x = 1, int y = 1) => board.AddHero(x, y);
 
     /// <summary>The controller, then the roster; the fight begins when the scene starts them, at the next frame.</summary>
     public BossFightController Begin(Template? boss, Vector3 bossAt, params (Template template, Vector3 at)[] others)
