@@ -15,7 +15,7 @@ internal sealed record AppOptions
     public const string Usage = """
         Usage: Gvx.App [options]
           --edition story|arena   which edition to run (default story)
-          --frames N              quit after N frames
+          --frames N              quit after N frames, each a sixtieth of a second of game time
           --screenshot PATH.png   save the last frame as a PNG
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
@@ -31,8 +31,13 @@ internal sealed record AppOptions
                                   (the play view with the hero hurt and hearts and shields dropping to its rows),
                                   play-rune (the blue rune opened by itself, an offer chosen) or play-taken (the
                                   same, the offer taken into the bar) or spell-book (the 21 spells as the
-                                  edition lays them out) or _Sol_Scene_2_Game / _Bre_Scene_2_Game (the game scene:
-                                  the saved run's level, or the first story level on a fresh store)
+                                  edition lays them out), effects (a lightning bolt mid-drop and one landing, a hit
+                                  flash, spell previews on tiles and a lasting-effect mark over an enemy),
+                                  _Sol_Scene_2_Game / _Bre_Scene_2_Game (the game scene: the saved run's level, or
+                                  the first story level on a fresh store), paywall-continue, paywall-waves,
+                                  paywall-rune or paywall-rune-paid (the play view as an arena wave with souls to
+                                  spend: the continue offer after a death, the refills between waves with a heart
+                                  bought, the blue rune behind its price, and paid)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable
           --key NAME@N            press a key (UpArrow, W, ...) at frame N; repeatable

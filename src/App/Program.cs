@@ -54,6 +54,9 @@ internal static class Program
             {
                 Ui = ui,
                 MaxFrames = options.Frames,
+                // A run of a set number of frames is a script (taps, keys and a screenshot at given frames): give
+                // every frame the same sixtieth of a second so the script lands the same on a loaded machine.
+                FixedStep = options.Frames > 0 ? 1f / 60f : 0f,
                 ScreenshotPath = options.ScreenshotPath,
                 BeforeStep = frame =>
                 {

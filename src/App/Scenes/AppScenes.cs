@@ -22,11 +22,11 @@ internal static class AppScenes
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
-            or RuneViewScene.Taken or SpellBook or AdTestScene.Name
+            or RuneViewScene.Taken or SpellBook or AdTestScene.Name or EffectsScene.Name
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
         || CastScene.Views().Any(v => v.scene == name) || BossScene.Views.Contains(name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
-        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name);
+        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name) || PaywallViewScene.IsKnown(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -59,6 +59,8 @@ internal static class AppScenes
         catalog.Add(Pause, _ => PlayScene.Build(paused: true));
         foreach (var view in new[] { ResultsScene.Endless, ResultsScene.Wave, ResultsScene.Arena })
             catalog.Add(view, _ => ResultsScene.Build(view));
+        foreach (var view in new[] { PaywallViewScene.Continue, PaywallViewScene.Waves, PaywallViewScene.Rune, PaywallViewScene.RunePaid })
+            catalog.Add(view, _ => PaywallViewScene.Build(view));
         for (int i = 0; i < StoryScene.ActPages.Length; i++)
         {
             int act = i;
@@ -72,6 +74,7 @@ internal static class AppScenes
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
         catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
+        catalog.Add(EffectsScene.Name, _ => EffectsScene.Build());
         foreach (var (scene, spell) in CastScene.Views()) catalog.Add(scene, _ => CastScene.Build(spell));
         return catalog;
     }

@@ -6,7 +6,7 @@ namespace Gvx.Game.Scenes;
 /// <summary>
 /// The game scene of either edition: the root, the level map (board generator, path finder, world population with the
 /// tile pool below it, level set-up), the turn cycle and the board's light, the game state, the text box, the hearts
-/// and shields, the top panel and pause menu, the camera, input and the sounds, with the hero's and the companion's templates.
+/// and shields, the top panel and pause menu, the camera, input and the sounds, the act's particles and the hero's spot, with the hero's and the companion's templates.
 /// </summary>
 internal static class GameScene
 {
@@ -39,6 +39,8 @@ internal static class GameScene
         input.AddComponent<TouchInput>();
         new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();
 
+        // Ahead of the level, whose world-ready they answer.
+        AmbientKit.Build();
         LevelMap();
 
         canvases.Add(TextBoxKit.StoryTextBox().GetComponent<Canvas>()!);

@@ -24,7 +24,7 @@ public static class GameScenes
         catalog.Add(LevelManager.Bre_Game, EditionScenes.BuildArenaGame);
         catalog.Add(LevelManager.Bre_Credits, CreditsScenes.BuildArena);
         catalog.Add(LevelManager.LOADSCREEN, LoadingScene.Build);
-        catalog.Add(LevelManager.IAP, EditionScenes.BuildStore);
+        catalog.Add(LevelManager.IAP, PaywallScene.Build);
         catalog.Add(LevelManager.MUSIC, MusicScene.Build);
         for (int i = 0; i < LevelManager.MoveTests.Count; i++)
         {

@@ -39,6 +39,10 @@ public sealed class ArenaPlayThroughTests : MenuTest
         var continueButton = EngineObject.FindObjectsOfType<GVXButton>().Single(b => b.name == "Continue");
         Game.Seconds(1f);
         Press(continueButton);
+        // Between the waves the paywall offers hearts and armour; its Continue starts the next wave.
+        var refills = EngineObject.FindObjectOfType<GVX_IAP_LoadingScenePaywall>()!;
+        Assert.True(Game.Until(() => refills.canvasGroup!.interactable, 5f), "The between-waves paywall never opened:\n" + Trace);
+        Press(refills.continueButton!);
         Assert.True(Game.Until(() => WaveStarted(2), 15f), "Wave 2 never started:\n" + Trace);
         Game.Frames(3);
 
@@ -54,8 +58,13 @@ public sealed class ArenaPlayThroughTests : MenuTest
         Assert.False(results.IsShowing);
         Hand.ReadText();
 
+        // The continue offer counts down; giving up ends the run.
+        var offer = EngineObject.FindObjectOfType<GVX_IAP_ContinuePaywall>()!;
+        Assert.True(Game.Until(() => offer.endGameButton!.IsInteractable() && currentGameState == GameState.IAP, 5f), "No continue was offered:\n" + Trace);
+        Game.Seconds(1f);
+        Press(offer.endGameButton!);
         Assert.True(Game.Until(() => results.IsShowing, 5f), "The final results never opened:\n" + Trace);
         Assert.Equal("2", results.area!.text);
-        Assert.Contains(Logs.Entries, e => e.Message == "[ArenaModeController] No continue is offered; the run's results follow");
+        Assert.Contains(Logs.Entries, e => e.Message == "[ArenaModeController] Arena Mission Failed Event!");
     }
 }
