@@ -52,7 +52,11 @@ public sealed class EnemyTemplateTests : GameTest
         Assert.Equal((record.movementCooldown, record.attackCooldown, record.MovementTest),
             (enemy.movementController!.MovementCooldown, enemy.movementController.AttackCooldown, enemy.movementController.MovementTest));
         Assert.Equal(5f, enemy.movementController.leashRange);
-        Assert.Equal(enemy.weaponSystem.GetWeapon()!.effectVectors.Length, enemy.weaponSystem.targetingPool!.maxPooledGameObjects);
+        // The first knight holds one of the hero's weapons, drawn at random here; its pool is sized for its kind's
+        // Great Sword, the largest pattern of the catalogue.
+        if (record.enemyType == EnemyType.OblivionKnightI)
+            Assert.InRange(enemy.weaponSystem.GetWeapon()!.effectVectors.Length, 1, enemy.weaponSystem.targetingPool!.maxPooledGameObjects);
+        else Assert.Equal(enemy.weaponSystem.GetWeapon()!.effectVectors.Length, enemy.weaponSystem.targetingPool!.maxPooledGameObjects);
 
         enemy.SetMoveDirections();
         enemy.PlayTurnLogic(0);
