@@ -24,7 +24,7 @@ internal static class AppScenes
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
             or RuneViewScene.Taken or SpellBook or AdTestScene.Name or EffectsScene.Name
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
-        || CastScene.Views().Any(v => v.scene == name)
+        || CastScene.Views().Any(v => v.scene == name) || BossScene.Views.Contains(name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name) || PaywallViewScene.IsKnown(name)
         || CompanionScene.Views.Contains(name);
@@ -44,6 +44,7 @@ internal static class AppScenes
         catalog.Add(Showcase, _ => ShowcaseScene.Build());
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(PlayScene.Name, _ => PlayScene.Build());
+        foreach (var view in BossScene.Views) catalog.Add(view, _ => BossScene.Build(view));
         catalog.Add(HeartsScene.Name, _ => HeartsScene.Build());
         catalog.Add(RuneViewScene.Open, _ => RuneViewScene.Build(take: false));
         catalog.Add(RuneViewScene.Taken, _ => RuneViewScene.Build(take: true));

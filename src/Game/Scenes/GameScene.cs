@@ -57,6 +57,7 @@ internal static class GameScene
         canvases.Add(EnemyKit.HealthBars().GetComponent<Canvas>()!);
         if (edition == GVXSystem.GVX_Title.BRESSA)
         {
+            new GameObject("ArenaModeController").AddComponent<ArenaModeController>();
             var arena = ResultsPanelScenes.BuildArena();
             canvases.Add(arena.wavePanel.GetComponentInParent<Canvas>()!);
             canvases.Add(arena.resultsPanel.GetComponentInParent<Canvas>()!);

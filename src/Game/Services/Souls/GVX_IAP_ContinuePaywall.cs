@@ -143,6 +143,10 @@ public sealed class GVX_IAP_ContinuePaywall : GVX_IAP_Paywall
         if (continueTimerText.IsAlive()) continueTimerText!.text = Math.Max(seconds, 0).ToString(CultureInfo.InvariantCulture);
     }
 
+    internal static void RaiseOnContinueGame() => OnContinueGame?.Invoke();
+
+    internal static void RaiseOnEndGame() => OnEndGame?.Invoke();
+
     internal static new void ResetStatics()
     {
         TimesContinued = 0;

@@ -171,6 +171,8 @@ public sealed class GVX_IAP_LoadingScenePaywall : GVX_IAP_Paywall
         if (button.IsPressAnimating) button.interactable = false;
     }
 
+    internal static void RaiseOnCloseIAP_Continue() => OnCloseIAP_Continue?.Invoke();
+
     internal static new void ResetStatics()
     {
         OnCloseIAP_Continue = null;
