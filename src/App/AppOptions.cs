@@ -36,6 +36,8 @@ internal sealed record AppOptions
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable
           --key NAME@N            press a key (UpArrow, W, ...) at frame N; repeatable
+          --fixed-step            count every frame as 1/60 s of game time however long it took, so that a
+                                  scripted run plays alike on a quick or a busy machine
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;
@@ -53,6 +55,8 @@ internal sealed record AppOptions
     /// <summary>Keys to press, each at its frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
     public bool Help { get; init; }
+    /// <summary>Every frame counts the same game time, whatever the machine's speed.</summary>
+    public bool FixedStep { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
     {
@@ -64,6 +68,11 @@ internal sealed record AppOptions
             if (arg is "--help" or "-h")
             {
                 options = options with { Help = true };
+                continue;
+            }
+            if (arg == "--fixed-step")
+            {
+                options = options with { FixedStep = true };
                 continue;
             }
             if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap" or "--drag" or "--key"))

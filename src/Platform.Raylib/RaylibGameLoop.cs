@@ -24,6 +24,12 @@ public sealed class RaylibGameLoop
     /// <summary>Where to save the last frame as a PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// When above 0, every frame after the first counts this many seconds of game time however long it really took,
+    /// so that a scripted run plays alike on a quick or a busy machine; 0 counts the time that passed.
+    /// </summary>
+    public float FixedStep { get; init; }
+
     /// <summary>Draws the UI canvases over the world, when given.</summary>
     public RaylibUiRenderer? Ui { get; init; }
 
@@ -45,7 +51,7 @@ public sealed class RaylibGameLoop
         while (!window.CloseRequested && !host.QuitRequested && (MaxFrames <= 0 || Frames < MaxFrames))
         {
             double now = RaylibWindow.Clock;
-            float dt = first ? 0f : (float)(now - last);
+            float dt = first ? 0f : FixedStep > 0f ? FixedStep : (float)(now - last);
             last = now;
 
             input.Poll(state);
