@@ -131,8 +131,7 @@ public partial class EnemyTracker
         }
         walk = null;
         walkingEnemy = null;
-        UpdateEnemyAttacks();
-        AnnounceTurnPhaseEnd(TurnManager.TurnPhase.EnemyRender);
+        UpdateEnemyAttacksAndEndWalk();
     }
 
     private Action TurnShownCallback(Enemy enemy)

@@ -112,6 +112,19 @@ public class EnemyWeaponSystem : Behaviour
     internal IReadOnlyList<Vector3> PossibleAttacks(bool actorObstacles) =>
         (IReadOnlyList<Vector3>?)PossibleAttacksOrNull(actorObstacles) ?? Array.Empty<Vector3>();
 
+    /// <summary>
+    /// What a recompute of the attack tiles does to the board: the marks cleared and, while the owner shows its tiles,
+    /// drawn afresh. The tiles themselves are worked out only when they are drawn: an enemy that is unseen, dead or
+    /// not showing its tiles would only throw them away.
+    /// </summary>
+    internal void RefreshMarks(bool actorObstacles)
+    {
+        if (!HeroIsAlive()) return;
+        ClearEnemyAttackTilesHighlights();
+        if (owner != null && owner.showAttackTiles && owner.IsVisible && owner.IsAlive) Calculate(actorObstacles);
+        else attackOffsets.Clear();
+    }
+
     private List<Vector3>? PossibleAttacksOrNull(bool actorObstacles)
     {
         if (!HeroIsAlive()) return null;
