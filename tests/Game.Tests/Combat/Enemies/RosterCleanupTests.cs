@@ -66,11 +66,15 @@ public sealed class RosterCleanupTests : SavedStateGameTest
         walkEnd.MoveNext();
         Assert.Equal(TurnManager.TurnPhase.PlayerInput, TurnManager.currentTurnPhase);
         var afterCleanup = Targeted();
+        var markersAfterCleanup = Markers(roster);
         if (change == Between.Nothing) Assert.NotEmpty(afterCleanup);
 
         // A drawing from scratch of the same board.
         roster.UpdateEnemyAttacks();
         Assert.Equal(Targeted(), afterCleanup);
+        Assert.Equal(Markers(roster), markersAfterCleanup);
+        // One marker shown on each tile the enemy targets, the rest hidden in its pool.
+        Assert.Equal(afterCleanup.Select(t => t.at), markersAfterCleanup);
     }
 
     [Fact]
@@ -90,6 +94,14 @@ public sealed class RosterCleanupTests : SavedStateGameTest
         roster.UpdateEnemyAttacks();
         Assert.Equal(Targeted(), after);
     }
+
+    // Where the enemies' markers are shown.
+    private static List<Vector3> Markers(EnemyTracker roster) =>
+        roster.enemies.Select(e => e.weaponSystem?.targetingPool).Where(p => p != null)
+            .SelectMany(p => p!.activeGameObjects ?? new Queue<GameObject>())
+            .Concat(roster.enemies.Select(e => e.weaponSystem?.targetingPool).Where(p => p != null).SelectMany(p => p!.gameObjectsInPool ?? new Queue<GameObject>()))
+            .Where(m => m.activeInHierarchy)
+            .Select(m => m.transform.position).OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
 
     // The tiles an enemy targets, with how many enemies target each.
     private List<(Vector3 at, int enemies)> Targeted() =>
