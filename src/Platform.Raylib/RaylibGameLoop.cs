@@ -21,14 +21,14 @@ public sealed class RaylibGameLoop
     /// <summary>Stop after this many frames (0: run until closed).</summary>
     public int MaxFrames { get; init; }
 
-    /// <summary>Where to save the last frame as a PNG, if anywhere.</summary>
-    public string? ScreenshotPath { get; init; }
-
     /// <summary>
-    /// When above 0, every frame after the first counts this many seconds of game time however long it really took,
-    /// so that a scripted run plays alike on a quick or a busy machine; 0 counts the time that passed.
+    /// Seconds of game time a frame advances by, whatever the wall clock says (0: real time). A scripted run sets it so
+    /// that frame N of its script meets the game in the same state on a busy machine as on an idle one.
     /// </summary>
     public float FixedStep { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG, if anywhere.</summary>
+    public string? ScreenshotPath { get; init; }
 
     /// <summary>Draws the UI canvases over the world, when given.</summary>
     public RaylibUiRenderer? Ui { get; init; }
@@ -67,6 +67,7 @@ public sealed class RaylibGameLoop
             renderer.Draw(host);
             Ui?.Draw(host);
             renderer.SaveScreenshotIfRequested();
+            renderer.SaveCaptures(host);
             RaylibWindow.EndFrame();
             if (first)
             {

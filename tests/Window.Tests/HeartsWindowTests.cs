@@ -4,8 +4,8 @@ namespace Gvx.Window.Tests;
 [Trait("Category", "Window")]
 public sealed class HeartsWindowTests
 {
-    // A second of game time (each frame counted as 1/60 s): the shield has popped into its row and the radar's pulse
-    // at the start has faded, and the blow of the view's loop (2.6 s in) has not come.
+    // A second of game time (a scripted run's frames are a sixtieth each): the shield has grown in and the radar's
+    // pulse at the start has faded, and the blow of the view's loop (2.6 s in) has not come.
     private const int Frames = 60;
 
     private static int Count(PngImage shot, int fromX, int toX, Func<(byte r, byte g, byte b), bool> matches)
@@ -28,7 +28,7 @@ public sealed class HeartsWindowTests
     [Fact]
     public void Hearts_are_drawn_red_at_the_top_left_and_shields_blue_at_the_top_right()
     {
-        var (shot, _) = Shots.Of("hearts", Frames, fixedStep: true);
+        var (shot, _) = Shots.Of("hearts", Frames);
         // The rows keep to the outer two fifths of the top band; between them the board that follows the hero shows
         // through, with whatever it holds there (the radar's red pulse among it).
         int left = shot.Width * 2 / 5, right = shot.Width * 3 / 5;

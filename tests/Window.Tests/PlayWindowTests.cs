@@ -12,8 +12,8 @@ public sealed class PlayWindowTests
     // Act1_Depth_10: the hero starts on (1, 2); a tree on its left and floor above it, on the board's coordinates (y up).
     private static readonly (int x, int y) Tree = (0, 2), Floor = (1, 3);
 
-    // The clicks come a few frames before the last, so that a marker (0.6 s from fade-in to gone) still shows: every
-    // frame counts 1/60 s of game time.
+    // The clicks come a few frames before the last, so that a marker (0.6 s from fade-in to gone) still shows: a
+    // scripted run's frames are a sixtieth of a second each.
     private const int Frames = 90;
 
     private static (PngImage shot, string stdout) Shot()
@@ -21,7 +21,7 @@ public sealed class PlayWindowTests
         Directory.CreateDirectory(Shots.Folder);
         string path = Path.Combine(Shots.Folder, "play-taps.png");
         File.Delete(path);
-        var (code, stdout, stderr) = AppProcess.Run(true, "--scene", "play", "--fixed-step", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var (code, stdout, stderr) = AppProcess.Run(true, "--scene", "play", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--tap", $"{Tree.x},{Tree.y}@{Frames - 4}", "--tap", $"{Floor.x},{Floor.y}@{Frames - 2}", "--screenshot", path);
         Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("[error]", stdout + stderr);

@@ -13,21 +13,16 @@ internal static class Shots
 
     private static readonly ConcurrentDictionary<string, Lazy<(PngImage image, string stdout)>> Taken = new();
 
-    /// <summary>
-    /// The last of a few frames of the scene (or of as many as asked for), with what the app printed. A fixed step
-    /// counts every frame as the same game time, so that what the picture catches does not hang on the machine's speed.
-    /// </summary>
-    public static (PngImage image, string stdout) Of(string scene, int frames = 4, bool fixedStep = false) =>
-        Taken.GetOrAdd(scene, s => new Lazy<(PngImage, string)>(() => Take(s, frames, fixedStep))).Value;
+    /// <summary>The last of a few frames of the scene (or of as many as asked for), with what the app printed.</summary>
+    public static (PngImage image, string stdout) Of(string scene, int frames = 4) =>
+        Taken.GetOrAdd(scene, s => new Lazy<(PngImage, string)>(() => Take(s, frames))).Value;
 
-    private static (PngImage, string) Take(string scene, int frames, bool fixedStep)
+    private static (PngImage, string) Take(string scene, int frames)
     {
         Directory.CreateDirectory(Folder);
         string path = Path.Combine(Folder, scene + ".png");
         File.Delete(path);
-        string[] step = fixedStep ? ["--fixed-step"] : [];
-        var (code, stdout, stderr) = AppProcess.Run(true,
-            ["--scene", scene, .. step, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path]);
+        var (code, stdout, stderr) = AppProcess.Run(true, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path);
         Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
         Assert.True(File.Exists(path), $"no screenshot at {path}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("[error]", stdout + stderr);
@@ -37,14 +32,15 @@ internal static class Shots
     /// <summary>
     /// A fresh screenshot of the play view under the name, with the further arguments (frames, scripted clicks), and
     /// where the board lay in it (the camera follows the hero), with what the app printed. The view's enemies draw from
-    /// one seed and every frame counts 1/60 s, so the same arguments play the same turns on any machine.
+    /// one seed and a scripted run's frames are a sixtieth of a second each, so the same arguments play the same turns on
+    /// any machine.
     /// </summary>
     public static (PngImage image, BoardOnScreen board, string stdout) OfPlay(string name, params string[] more)
     {
         Directory.CreateDirectory(Folder);
         string path = Path.Combine(Folder, name);
         File.Delete(path);
-        var (code, stdout, stderr) = AppProcess.Run(true, ["--scene", "play", "--fixed-step", .. more, "--screenshot", path]);
+        var (code, stdout, stderr) = AppProcess.Run(true, ["--scene", "play", .. more, "--screenshot", path]);
         Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("[error]", stdout + stderr);
         return (PngImage.Load(path), BoardOnScreen.From(stdout), stdout);

@@ -31,8 +31,8 @@ internal static class PlayScene
     /// <param name="freshHearts">A hero of a story not begun is given five hearts to play with; a view that sets its own leaves them.</param>
     public static void Build(bool paused = false, bool freshHearts = true)
     {
-        // The enemies' counters and choices come from one seed, so the view plays the same every run (and, with
-        // --fixed-step, frame for frame).
+        // The enemies' counters and choices come from one seed, so the view plays the same every run (and a scripted
+        // run, whose frames are a sixtieth of a second each, frame for frame).
         GameRandom.SetMasterSeed(ViewSeed);
         SaveData.Init();
         // The play screen's top panel and pause menu, as the game scenes carry them; the pause view opens it by itself.

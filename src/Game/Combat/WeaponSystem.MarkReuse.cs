@@ -20,6 +20,7 @@ public partial class WeaponSystem
         public TargetingReticule? reticule;
         public List<SpriteFader> faders = new();
         public List<TransformGameObject> transformers = new();
+        public List<TileVFX> tileEffects = new();
     }
 
     private void ReclaimMarks()
@@ -114,6 +115,11 @@ public partial class WeaponSystem
         {
             if (transformer.enabled) transformer.Reshow();
         }
+        // Changes still waiting on their delays belonged to the last pass.
+        foreach (var effect in parts.tileEffects)
+        {
+            if (effect.enabled) effect.ForgetPendingChanges();
+        }
     }
 
     // What the pool's rest does to a hidden mark: it is already off.
@@ -131,6 +137,7 @@ public partial class WeaponSystem
             reticule = mark.GetComponentInChildren<TargetingReticule>(true),
             faders = mark.GetComponentsInChildren<SpriteFader>(true),
             transformers = mark.GetComponentsInChildren<TransformGameObject>(true),
+            tileEffects = mark.GetComponentsInChildren<TileVFX>(true),
         };
         markParts[mark] = parts;
         return parts;
