@@ -82,8 +82,9 @@ public partial class GameWorld : Behaviour
     /// <summary>Every tile below this object tagged "World", made walkable, and their positions, each once.</summary>
     public void GetWalkableTiles()
     {
-        walkableTiles = new List<World>();
-        foreach (var tile in GetComponentsInChildren<World>())
+        var tiles = GetComponentsInChildren<World>();
+        walkableTiles = new List<World>(tiles.Count);
+        foreach (var tile in tiles)
         {
             if (!tile.CompareTag("World")) continue;
             tile.SetWalkable(true);
@@ -94,8 +95,8 @@ public partial class GameWorld : Behaviour
 
     public void MakeWalkableTileVectorsList()
     {
-        var seen = new HashSet<Vector3>();
-        walkableTileVectors = new List<Vector3>();
+        var seen = new HashSet<Vector3>(walkableTiles.Count);
+        walkableTileVectors = new List<Vector3>(walkableTiles.Count);
         foreach (var tile in walkableTiles)
         {
             var at = Grid(tile.transform.position);
