@@ -11,6 +11,7 @@ public sealed class Tile
     private string? name_;
     private string terrainName = "";
     private int namedAutotileId;
+    private Vector2 namedPosition;
     public int id;
     public int autotileId;
     public int openSides;
@@ -28,7 +29,7 @@ public sealed class Tile
     private const int AutotileSpriteCount = 47;
 
     /// <summary>The terrain, position and autotile id as the last set-up saw them.</summary>
-    public string name => name_ ??= $"{terrainName} : {(int)position.X},{(int)position.Y} : AT-ID: {namedAutotileId}";
+    public string name => name_ ??= $"{terrainName} : {(int)namedPosition.X},{(int)namedPosition.Y} : AT-ID: {namedAutotileId}";
 
     /// <summary>The cell code of the tile's terrain.</summary>
     public int Code => (int)terrainType.height;
@@ -44,6 +45,7 @@ public sealed class Tile
         if (!ReferenceEquals(terrain, terrainType)) terrainType = terrain.Copy();
         terrainName = terrain.name;
         namedAutotileId = autotileId;
+        namedPosition = position;
         name_ = null;
         tag = terrain.tag;
         terrainSprites = terrain.sprites;
