@@ -21,7 +21,7 @@ public sealed class PrefabLibrary : Behaviour
     public static Template?[] GameTemplates() => new Template?[]
     {
         TapTileHelper.ValidTemplate, TapTileHelper.InvalidTemplate,
-        RadarTemplates.GirlRadar, RadarTemplates.EnemyRadar, RadarTemplates.EnemyShadow,
+        RadarTemplates.GirlRadar, RadarTemplates.EnemyRadar, RadarTemplates.EnemyShadow, LightningVFX.TileTemplate,
     };
 
     /// <summary>Replaces the registered templates, also after the library has woken.</summary>
