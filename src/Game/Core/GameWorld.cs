@@ -79,14 +79,16 @@ public partial class GameWorld : Behaviour
         };
     }
 
-    /// <summary>Every tile below this object tagged "World", made walkable, and their positions, each once.</summary>
+    /// <summary>Every tile below this object tagged "World" whose terrain may be walked on, made walkable, and their positions, each once.</summary>
     public void GetWalkableTiles()
     {
         var tiles = GetComponentsInChildren<World>();
         walkableTiles = new List<World>(tiles.Count);
         foreach (var tile in tiles)
         {
-            if (!tile.CompareTag("World")) continue;
+            // Trees and water carry the board's tag as well; made walkable here, the hero and the creatures would step
+            // into them and the companion could be drawn onto one.
+            if (!tile.CompareTag("World") || !BoardRules.IsWalkable((int)tile.TerrainType)) continue;
             tile.SetWalkable(true);
             walkableTiles.Add(tile);
         }
