@@ -21,7 +21,9 @@ public sealed class PrefabLibrary : Behaviour
     public static Template?[] GameTemplates() => new Template?[]
     {
         TapTileHelper.ValidTemplate, TapTileHelper.InvalidTemplate,
-        RadarTemplates.GirlRadar, RadarTemplates.EnemyRadar, RadarTemplates.EnemyShadow, LightningVFX.TileTemplate,
+        RadarTemplates.GirlRadar, RadarTemplates.EnemyRadar, RadarTemplates.EnemyShadow,
+        LightningVFX.TileTemplate,
+        AmbientParticleTemplates.ActI, AmbientParticleTemplates.ActII, AmbientParticleTemplates.ActIII, AmbientParticleTemplates.ActIV,
     };
 
     /// <summary>Replaces the registered templates, also after the library has woken.</summary>
