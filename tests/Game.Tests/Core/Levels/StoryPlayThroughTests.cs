@@ -91,9 +91,11 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
         StartSavedStory(seed: 4);
         ReadTextWithSpace();
         Assert.Same(sword, PlayerController.Instance!.equippedWeapon);
-        var blueRune = EngineObject.FindObjectsOfType<RuneTrigger>().Single(r => r.runeType == RuneTrigger.RuneType.BLUE);
-        var runeAt = Grid(blueRune.transform.position);
-        var girlAt = Grid(GirlCharacter.Instance!.transform.position);
+        var runes = EngineObject.FindObjectsOfType<RuneTrigger>();
+        var blueRune = runes.Single(r => r.runeType == RuneTrigger.RuneType.BLUE);
+        // She waits on the grey rune until its memory is taken, then walks back to her own tile.
+        var greyRune = runes.Single(r => r.runeType == RuneTrigger.RuneType.GREY);
+        var girl = GirlCharacter.Instance!;
         var offered = LevelMapController.currentLevel!.lightItems[0]!;
         var trail = new List<string>();
         int strikes = 0;
@@ -119,7 +121,8 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
             var hero = PlayerController.Instance!;
             var from = Grid(hero.transform.position);
             var enemies = EngineObject.FindObjectsOfType<Enemy>().Where(e => e.IsAlive).ToList();
-            var goal = blueRune.IsActive ? runeAt : girlAt;
+            var rune = blueRune.IsActive ? blueRune : greyRune.IsActive ? greyRune : null;
+            var goal = rune != null ? Grid(rune.transform.position) : Grid(girl.transform.position);
             var (strike, next) = ChooseTurn(from, goal, enemies);
             if (strike != null)
             {
@@ -130,13 +133,13 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
             }
             trail.Add($"| {from}->{next} hp {hero.HP}+{hero.AP}");
             // The rune opens to a tap beside it; every other step is an arrow key.
-            if (next == runeAt) Game.TapTile(runeAt);
+            if (rune != null && next == goal) Game.TapTile(goal);
             else Game.PressKey(KeyFor(next - from));
         }
 
         Assert.True(Game.Until(() => GirlCharacter.girlFound, 5f), "The companion was never reached: " + string.Join(" ", trail));
         Assert.True(strikes > 0, "No enemy was struck on the way: " + string.Join(" ", trail));
-        Assert.False(blueRune.IsActive);
+        Assert.False(blueRune.IsActive || greyRune.IsActive);
         var bag = Inventory.Instance!.inventorySlots.ToArray();
         Assert.Contains(offered, bag);
         int hp = PlayerController.Instance!.HP, ap = PlayerController.Instance.AP;
