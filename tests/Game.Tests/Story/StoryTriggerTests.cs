@@ -105,6 +105,8 @@ public sealed class StoryTriggerTests : GameTest
                 roster.enemies.Add(second);
                 break;
             case FirstCloneWaveDefeated:
+                // The controller only stays on a boss level; the mastery fight is the one with waves.
+                LevelMapController.currentLevelIndex = BossFightController.MasteryLevelIndex;
                 new GameObject("BossFightController").AddComponent<BossFightController>().WasFirstWaveKilled = met;
                 break;
         }
