@@ -5,7 +5,7 @@ using Gvx.Platform;
 namespace Gvx.App;
 
 /// <summary>
-/// One spell at work on the play view: the hero with four enemies in its light, the spell in the first slot, readied
+/// One spell at work on the play view: the hero with three creatures and the first knight in its light, the spell in the first slot, readied
 /// and cast by itself on a fixed target a little after the first turn opens. The player may go on: key 1 readies the
 /// spell again (once its cooldown has passed) and a click aims it.
 /// </summary>
@@ -37,7 +37,7 @@ internal static class CastScene
 
     public static void Build(Func<Spell?> spell)
     {
-        PlayScene.Build();
+        PlayScene.Build(withBoss: true);
         new GameObject("Cast driver").AddComponent<CastDriver>().spellOf = spell;
     }
 

@@ -26,7 +26,8 @@ internal static class PlayScene
     private const string Map = "Act1_Depth_10";
     private const string Look = "Act_I_Aesthetics";
 
-    public static void Build(bool paused = false)
+    /// <summary>Builds the play view; with <paramref name="withBoss"/> the first act's knight stands in the hero's light beside the creatures.</summary>
+    public static void Build(bool paused = false, bool withBoss = false)
     {
         SaveData.Init();
         // The play screen's top panel and pause menu, as the game scenes carry them; the pause view opens it by itself.
@@ -56,7 +57,10 @@ internal static class PlayScene
         EnemyKit.Radar(hero.transform);
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         // A few in the hero's light at the start, the rest on the map's spawn tiles.
-        EnemyKit.Roster(PlayEnemies.Placements(PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator))));
+        var around = PlayEnemies.TilesAround(heroTile, withBoss ? 4 : 3).ToList();
+        var boss = withBoss && around.Count == 4 && EnemyLibrary.OblivionKnightI is { } knight ? (knight, around[3]) : ((Template, Vector3)?)null;
+        var creatures = boss == null ? around : around.Take(3);
+        EnemyKit.Roster(PlayEnemies.Placements(creatures.Concat(PlayEnemies.SpawnTiles(generator))), boss);
         FillRuneOffers();
         TextBoxKit.StoryTextBox();
         ItemBarKit.Build();
