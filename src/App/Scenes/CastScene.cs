@@ -5,7 +5,7 @@ using Gvx.Platform;
 namespace Gvx.App;
 
 /// <summary>
-/// One spell at work on the play view: the hero with four enemies in its light, the spell in the first slot, readied
+/// One spell at work on the play view: the hero with three creatures and the first knight in its light, the spell in the first slot, readied
 /// and cast by itself on a fixed target a little after the first turn opens. The player may go on: key 1 readies the
 /// spell again (once its cooldown has passed) and a click aims it.
 /// </summary>
@@ -37,7 +37,7 @@ internal static class CastScene
 
     public static void Build(Func<Spell?> spell)
     {
-        PlayScene.Build();
+        PlayScene.Build(withBoss: true);
         new GameObject("Cast driver").AddComponent<CastDriver>().spellOf = spell;
     }
 
@@ -81,6 +81,7 @@ internal static class CastScene
             cast = true;
             var target = Target(spell, hero, roster);
             Log.Info($"[CastScene] {spell.ItemName} on {target.X},{target.Y}");
+            if (spell.elementalClass == Spell.ElementalClass.VOID) SeedVictimInView(roster, spell.ItemName == "Extinction");
             spell.Use();
             if (hero.spellSystem.IsAlive()) hero.spellSystem.DetectSpellCastPoint(target);
         }
@@ -92,6 +93,22 @@ internal static class CastScene
             foreach (var enemy in roster.activeEnemyList)
             {
                 if (enemy.IsAlive && enemy.IsVisible) roster.visibleEnemies.Add(enemy);
+            }
+        }
+
+        // The void's victim is drawn from every enemy in play, most of them far out of the camera's view: the view
+        // seeds that one draw so it falls in the hero's light, on the knight for the last void spell (its immunity
+        // shows) and on a creature for the others.
+        private static void SeedVictimInView(EnemyTracker roster, bool onBoss)
+        {
+            var active = roster.activeEnemyList;
+            int wanted = active.FindIndex(e => e.IsAlive && e.IsVisible && e.IsBoss == onBoss);
+            if (wanted < 0) return;
+            for (int seed = 0; seed < 10000; seed++)
+            {
+                if (new Random(seed).Next(0, active.Count) != wanted) continue;
+                GameRandom.InitState(seed);
+                return;
             }
         }
 

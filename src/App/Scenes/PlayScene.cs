@@ -29,7 +29,8 @@ internal static class PlayScene
 
     /// <param name="paused">The pause menu opens a second in.</param>
     /// <param name="freshHearts">A hero of a story not begun is given five hearts to play with; a view that sets its own leaves them.</param>
-    public static void Build(bool paused = false, bool freshHearts = true)
+    /// <param name="withBoss">The first act's knight stands in the hero's light beside the creatures.</param>
+    public static void Build(bool paused = false, bool freshHearts = true, bool withBoss = false)
     {
         // The enemies' counters and choices come from one seed, so the view plays the same every run (and a scripted
         // run, whose frames are a sixtieth of a second each, frame for frame).
@@ -64,7 +65,10 @@ internal static class PlayScene
         EnemyKit.Radar(hero.transform);
         new GameObject("WORLD RENDER").AddComponent<WorldRender>();
         // A few in the hero's light at the start, the rest on the map's spawn tiles.
-        EnemyKit.Roster(PlayEnemies.Placements(PlayEnemies.TilesAround(heroTile, 3).Concat(PlayEnemies.SpawnTiles(generator))));
+        var around = PlayEnemies.TilesAround(heroTile, withBoss ? 4 : 3).ToList();
+        var boss = withBoss && around.Count == 4 && EnemyLibrary.OblivionKnightI is { } knight ? (knight, around[3]) : ((Template, Vector3)?)null;
+        var creatures = boss == null ? around : around.Take(3);
+        EnemyKit.Roster(PlayEnemies.Placements(creatures.Concat(PlayEnemies.SpawnTiles(generator))), boss);
         FillRuneOffers();
         TextBoxKit.StoryTextBox();
         ItemBarKit.Build();

@@ -82,12 +82,12 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
     [Fact]
     public void A_level_played_by_input_alone_strikes_takes_an_offer_finds_her_and_starts_the_next_with_hero_and_bag_saved()
     {
-        // Seeded so that the careful walk below comes through six beasts with the default three points.
         // The run as the second level leaves it: the broken sword from its grey rune.
         WeaponsLibrary.Init();
         var sword = WeaponsLibrary.BrokenSword;
         SaveData.SaveInventoryItem(GameMode.STORY, 0, [SavedItemCatalog.WEAPON_KIND, sword.itemIndex, sword.possibleNumberOfUses[0]]);
         SaveData.SaveEquippedItemIndex(GameMode.STORY, 0);
+        // Seeded so that the careful walk below comes past six beasts with the starting heart and two armour.
         StartSavedStory(seed: 4);
         ReadTextWithSpace();
         Assert.Same(sword, PlayerController.Instance!.equippedWeapon);
