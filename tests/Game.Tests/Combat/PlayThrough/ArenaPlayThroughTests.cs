@@ -67,4 +67,39 @@ public sealed class ArenaPlayThroughTests : MenuTest
         Assert.Equal("2", results.area!.text);
         Assert.Contains(Logs.Entries, e => e.Message == "[ArenaModeController] Arena Mission Failed Event!");
     }
+
+    [Fact]
+    public void A_death_in_wave_one_paid_for_in_time_replays_the_wave_with_the_world_running()
+    {
+        GameRandom.SetMasterSeed(4);
+        SaveData.SaveBalance(300);
+        var menu = BootArenaMenu();
+        Press(menu.arenaButton!);
+        Assert.True(Game.Until(() => WaveStarted(1), 15f), "Wave 1 never started:\n" + Trace);
+        Game.Frames(3);
+        var firstControl = GameControl.Instance;
+
+        Assert.True(Hand.PlayUntil(() => isPlayerDead && Hand.BoxShown, attack: false, maxTurns: 400),
+            "The hero never fell:\n" + string.Join("\n", Hand.Trail));
+        Hand.ReadText();
+        var offer = EngineObject.FindObjectOfType<GVX_IAP_ContinuePaywall>()!;
+        Assert.True(Game.Until(() => offer.endGameButton!.IsInteractable() && currentGameState == GameState.IAP, 5f), "No continue was offered:\n" + Trace);
+        var option = offer.gvx_PaywallTransactions[0];
+        Assert.Equal("99", option.transactionButtonText!.text);
+        Game.Seconds(1f);
+        Press(option.transactionButton!);
+
+        Assert.True(Game.Until(() => GameControl.Instance != firstControl && WaveStarted(1), 15f), "The wave was never played again:\n" + Trace);
+        Assert.True(Game.Until(() => currentGameState == GameState.GAME && Time.timeScale == 1f, 10f),
+            $"The replayed wave never ran (state {currentGameState}, time scale {Time.timeScale}):\n" + Trace);
+        Game.Frames(3);
+        Assert.Equal(0, LevelMapController.currentLevelIndex);
+        Assert.Equal(1, GVX_IAP_ContinuePaywall.TimesContinued);
+        Assert.Equal(201, SaveData.GetBalance());
+        Assert.False(isPlayerDead);
+        Assert.True(PlayerController.Instance!.HP > 0);
+        Assert.Equal(2, HeroInput.Living().Count());
+        Assert.False(EngineObject.FindObjectOfType<GVX_IAP_ContinuePaywall>()!.panelMoveController!.panelIsOpen);
+        Assert.False(EngineObject.FindObjectOfType<ArenaResultsStats>(true)!.IsShowing);
+    }
 }

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Reflection;
+using Gvx.Platform;
+
+namespace Gvx.Tools.PlayBot;
+
+/// <summary>
+/// One run of the real game without a window: the game's own scene catalogue, its saved state in a private
+/// temporary folder, frames of a fixed length, and every log line watched.
+/// </summary>
+public sealed class BotGame : IDisposable
+{
+    /// <summary>The length of one frame, as the game's target rate of 60 frames a second gives it.</summary>
+    public const float FrameDelta = 1f / 60f;
+
+    private readonly string folder;
+    private readonly string? oldData;
+    private readonly string? oldState;
+    private bool disposed;
+
+    public BotGame(int seed)
+    {
+        // A run is a fresh start of the program: what an earlier run in this process left in the game's statics goes.
+        ResetGameStatics();
+        folder = Directory.CreateTempSubdirectory("gvx-playbot-").FullName;
+        oldData = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        oldState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        // The saved state and the analytics log go where the game looks for them, in a folder of this run only.
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(folder, "data"));
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(folder, "state"));
+        Log.ConsoleEnabled = false;
+        Logs = new LogWatch();
+        Log.AddThreadSink(Logs);
+        GameRandom.SetMasterSeed(seed);
+        Host = new GameHost(Gvx.Game.Scenes.GameScenes.CreateCatalog());
+        Input = InputState.For(Host);
+    }
+
+    public GameHost Host { get; }
+
+    public InputState Input { get; }
+
+    public LogWatch Logs { get; }
+
+    /// <summary>The frames run so far.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Runs one frame and gives the milliseconds its update took.</summary>
+    public double Step()
+    {
+        long start = Stopwatch.GetTimestamp();
+        Host.Step(FrameDelta);
+        Frame++;
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Ends the program as a player closing it would, and starts it again on the same saved state: the game's statics
+    /// and objects go, the store stays.
+    /// </summary>
+    public BotGame Restart(int seed)
+    {
+        var next = new BotGame(seed, this);
+        return next;
+    }
+
+    private BotGame(int seed, BotGame earlier)
+    {
+        earlier.Host.Quit();
+        earlier.Host.Dispose();
+        earlier.disposed = true;
+        Log.RemoveThreadSink(earlier.Logs);
+        ResetGameStatics();
+        folder = earlier.folder;
+        oldData = earlier.oldData;
+        oldState = earlier.oldState;
+        Logs = earlier.Logs;
+        Log.AddThreadSink(Logs);
+        GameRandom.SetMasterSeed(seed);
+        Host = new GameHost(Gvx.Game.Scenes.GameScenes.CreateCatalog());
+        Input = InputState.For(Host);
+        Frame = earlier.Frame;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Host.Dispose();
+        Log.RemoveThreadSink(Logs);
+        ResetGameStatics();
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldData);
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder harms nothing.
+        }
+    }
+
+    private static MethodInfo[]? resets;
+
+    // Every game class keeps its mutable statics behind one ResetStatics; a new process would start them fresh.
+    private static void ResetGameStatics()
+    {
+        resets ??= typeof(Gvx.Game.Core.TurnManager).Assembly.GetTypes().Append(typeof(GameRandom))
+            .Select(t => t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
+            .Where(m => m != null && !m.ContainsGenericParameters)
+            .Select(m => m!)
+            .ToArray();
+        foreach (var m in resets) m.Invoke(null, null);
+    }
+}
