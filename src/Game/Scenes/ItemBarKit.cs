@@ -190,7 +190,10 @@ public static class ItemBarKit
             Offer(rect, i, position);
         }
         equip = TextButton("EquipButton", rect, "REMEMBER", new Vector2(-200f, -270f), new Vector2(340f, 120f), 46);
-        equip.gameObject.AddComponent<Animator>();
+        // The item choice plays these two by name: "Remember" while an offer is chosen, "Disabled" once it is taken.
+        var equipLook = equip.gameObject.AddComponent<Animator>();
+        equipLook.AddState("Disabled", 0.25f, loop: false);
+        equipLook.AddState("Remember", 0.25f, loop: false);
         exit = TextButton("ExitButton", rect, "LEAVE", new Vector2(200f, -270f), new Vector2(340f, 120f), 46);
         return mover;
     }

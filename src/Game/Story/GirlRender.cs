@@ -26,6 +26,10 @@ public sealed class GirlRender : ActorRender
     public Vector3 targetScale = new(2f, 2f, 2f);
     public bool playDisappearFX;
 
+    // Done dissolving: she is put away at the board's corner, in the open, since depth does not hide a sprite here;
+    // nothing of her may be drawn there, however long the closing text stays up.
+    private bool dissolved;
+
     private Action? foundHandler;
     private Action<float, float>? activatedHandler;
 
@@ -62,7 +66,7 @@ public sealed class GirlRender : ActorRender
     protected override void Update()
     {
         var girl = GirlCharacter.Instance;
-        bool seen = girl != null && girl.IsVisible;
+        bool seen = !dissolved && girl != null && girl.IsVisible;
         if (_actorOuterSprite != null) _actorOuterSprite.enabled = seen;
         foreach (var sprite in _actorInnerSprites) sprite.enabled = seen;
         if (!playDisappearFX) return;
@@ -79,6 +83,7 @@ public sealed class GirlRender : ActorRender
             disappearValue = 1f;
             if (_actorOuterSprite != null) _actorOuterSprite.alpha = 0f;
             playDisappearFX = false;
+            dissolved = true;
             var root = transform.parent;
             if (root != null) root.position = OffBoard;
         }

@@ -23,6 +23,8 @@ public sealed class ItemChoiceTests : ItemChoiceFixture
         Game.Seconds(0.5f);
         Assert.False(RuneTrigger.RuneIsOpen);
         Assert.Equal(new[] { "BLUE Spear" }, Darkened);
+        // The equip button's two looks exist, so choosing and taking warn of no missing animator state.
+        Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains("has no state", StringComparison.Ordinal));
     }
 
     [Theory]

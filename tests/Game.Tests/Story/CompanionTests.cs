@@ -256,6 +256,24 @@ public sealed class CompanionTests : GameTest
     }
 
     [Fact]
+    public void Once_she_has_dissolved_nothing_of_her_is_drawn_where_she_was_put_away()
+    {
+        // Her tile and the board's corner, where she is put once dissolved, both in the light.
+        var girl = fixture.Girl(Start);
+        fixture.Light(Start, true);
+        fixture.Light(Vector3.Zero, true);
+        girl.Found();
+        girl.CheckVisibility();
+        Game.Seconds(17f);
+        Assert.Equal(GirlRender.OffBoard, girl.transform.position);
+        // The closing text may stay up for long; a turn's clean-up after it looks at her again.
+        girl.CheckVisibility();
+        Game.Frames(3);
+        var drawn = girl.GetComponentsInChildren<SpriteRenderer>(true).Where(s => s.enabled && s.gameObject.activeInHierarchy && s.color.a > 0f);
+        Assert.Empty(drawn.Select(s => s.gameObject.name));
+    }
+
+    [Fact]
     public void Moving_a_destroyed_companion_only_logs()
     {
         var girl = fixture.Girl(Start);
