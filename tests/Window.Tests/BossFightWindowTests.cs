@@ -23,6 +23,38 @@ public sealed class BossFightWindowTests
         return n;
     }
 
+    // The drawn bars, each a patch of touching fill pixels; a few stray pixels are no bar.
+    private static int Bars(PngImage shot)
+    {
+        var seen = new bool[shot.Width, shot.Height];
+        int bars = 0;
+        var todo = new Stack<(int x, int y)>();
+        for (int y = 0; y < shot.Height; y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (seen[x, y] || !Shots.Near(shot[x, y].Rgb(), BarFill, 12)) continue;
+                int size = 0;
+                seen[x, y] = true;
+                todo.Push((x, y));
+                while (todo.Count > 0)
+                {
+                    var (px, py) = todo.Pop();
+                    size++;
+                    foreach (var (nx, ny) in new[] { (px + 1, py), (px - 1, py), (px, py + 1), (px, py - 1) })
+                    {
+                        if (nx < 0 || ny < 0 || nx >= shot.Width || ny >= shot.Height || seen[nx, ny]) continue;
+                        if (!Shots.Near(shot[nx, ny].Rgb(), BarFill, 12)) continue;
+                        seen[nx, ny] = true;
+                        todo.Push((nx, ny));
+                    }
+                }
+                if (size >= 20) bars++;
+            }
+        }
+        return bars;
+    }
+
     private static PngImage Shot(string scene, int frames, string name)
     {
         Directory.CreateDirectory(Shots.Folder);
@@ -47,10 +79,11 @@ public sealed class BossFightWindowTests
     }
 
     [Fact]
-    public void The_arena_wave_shows_its_opponents()
+    public void The_arena_wave_shows_all_three_of_its_opponents()
     {
         var (shot, stdout) = Shots.Of("arena-wave", 60);
         Assert.Contains("ArenaMap_00", stdout);
-        Assert.True(BarPixels(shot) > 0, "no opponent is drawn");
+        // The second wave has three: every one of them stands in the hero's sight, under its own bar.
+        Assert.Equal(3, Bars(shot));
     }
 }

@@ -70,8 +70,9 @@ internal static class BossScene
         ArenaModeController.Init(1, ref record);
         var spawns = PlayEnemies.SpawnTiles(generator).ToList();
         var hero = AddHeroBelow(spawns.Count > 0 ? spawns[0] : Vector3.Zero);
-        // The wave's count of opponents on the spawn tiles nearest the hero, drawn in the record's order.
-        var near = spawns.OrderBy(p => Vector3.DistanceSquared(p, hero)).Take(record.maxEnemies);
+        // The wave's count of opponents, drawn in the record's order, on free tiles round the hero: the spawn tiles
+        // nearest it can lie out of its sight, and an opponent out of sight is not drawn.
+        var near = PlayEnemies.TilesAround(hero, record.maxEnemies);
         EnemyKit.Roster(near.Zip(record.enemyTypesToSpawn!.Where(t => t != null).Skip(3), (at, kind) => (kind!, at)));
         new GameObject("Light").AddComponent<Relight>();
     }
