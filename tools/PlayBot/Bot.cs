@@ -14,6 +14,9 @@ public sealed partial class Bot : IDisposable
     /// <summary>Decisions in a row on the same turn and tile before the bot counts itself stuck.</summary>
     public const int StuckDecisions = 240;
 
+    /// <summary>Tries at one level before the bot gives the run up as one it cannot win.</summary>
+    public const int MaxTries = 60;
+
     private readonly BotOptions options;
     private readonly BotMode mode;
     private readonly InputScript script = new();
@@ -92,11 +95,11 @@ public sealed partial class Bot : IDisposable
         {
             lastScenes = scenes;
             // The frames after a scene change run the new scene's set-up and starts: they belong to the load.
-            loadFramesLeft = 3;
+            loadFramesLeft = FrameStats.LoadSettleFrames;
         }
         bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0;
         if (loadFramesLeft > 0) loadFramesLeft--;
-        frameStats.Add(ms, loading);
+        frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}");
         TrackLevel();
         if (level != null) level.Frames++;
         var softLock = watchdog.Observe(game.Frame, WaitingForInput(), game.Logs);
@@ -174,6 +177,9 @@ public sealed partial class Bot : IDisposable
             };
             report.Levels.Add(level);
             OnLevelStarted();
+            int tries = report.Levels.Count(l => l.Index == level.Index && l.Level == level.Level);
+            if (tries > MaxTries)
+                Finish("stuck", false, $"level {level.Index + 1} ({level.Level}) was not won in {MaxTries} tries");
         }
     }
 

@@ -48,6 +48,16 @@ public static class Screens
         }
     }
 
+    /// <summary>The item bar's info button while the item description it opened holds the game in MENU.</summary>
+    public static Button? OpenItemInfo =>
+        GameControl.currentGameState == GameControl.GameState.MENU && EngineObject.FindObjectOfType<InventoryPanelController>() is { } bar
+            && bar.infoButton.IsAlive() && bar.infoButton!.IsActive() && bar.infoButton.IsInteractable()
+            ? bar.infoButton
+            : null;
+
+    /// <summary>True when a press at the screen point would land on the interface rather than the board.</summary>
+    public static bool OverInterface(System.Numerics.Vector2 screen) => EventSystem.current?.Raycast(screen).gameObject != null;
+
     public static PauseMenu? Pause => EngineObject.FindObjectOfType<PauseMenu>();
 
     /// <summary>True when the hero may act: the game's own input gate for swipes, keys and taps.</summary>

@@ -128,12 +128,12 @@ public sealed class Soak : IDisposable
         if (scenes != lastScenes)
         {
             lastScenes = scenes;
-            loadFramesLeft = 3;
+            loadFramesLeft = FrameStats.LoadSettleFrames;
             foreach (var s in scenes.Split(',')) scenesSeen.Add(s);
         }
         bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0;
         if (loadFramesLeft > 0) loadFramesLeft--;
-        frameStats.Add(ms, loading);
+        frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}");
     }
 
     private static bool WaitingForInput() =>
