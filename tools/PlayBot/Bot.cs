@@ -52,6 +52,22 @@ public sealed partial class Bot : IDisposable
 
     public RunReport Report => report;
 
+    /// <summary>While set the bot decides nothing: frames run and only input given through <see cref="Send"/> plays.</summary>
+    public bool Hold { get; set; }
+
+    /// <summary>Input of someone else's choosing, played before the coming frames.</summary>
+    public void Send(Action<InputScript> input) => input(script);
+
+    /// <summary>True once the run has ended, well or not.</summary>
+    public bool Finished => finished;
+
+    /// <summary>Boots the edition of the bot's mode, with the store prepared, without playing a frame.</summary>
+    public void Start()
+    {
+        PrepareStore();
+        Boot();
+    }
+
     /// <summary>Plays until the mode's end, the level count, the frame limit or a fault; then totals the report.</summary>
     public RunReport Run()
     {
@@ -81,7 +97,7 @@ public sealed partial class Bot : IDisposable
     /// <summary>One frame: a decision when the last input has played out, the input, the frame, then the watch.</summary>
     private void StepOnce()
     {
-        if (!script.Busy)
+        if (!script.Busy && !Hold)
         {
             if (settle > 0) settle--;
             else Decide();

@@ -25,6 +25,8 @@ public sealed record BotOptions
           --frames-per-turn-limit N         a turn that takes longer than N frames while nobody waits for input is a soft lock
                                             (default 3600)
           --report PATH.json                write the run's report there (default: printed only)
+          --shot NAME --screenshot PATH.png play to a screen in a window and save its picture (NAME from --list-shots)
+          --list-shots                      print the names of the screens --shot knows
           --quiet                           print only the summary line
           --help                            show this text
         """;
@@ -41,6 +43,9 @@ public sealed record BotOptions
     public int FramesPerTurnLimit { get; init; } = Watchdog.DefaultFramesPerTurn;
     public string? ReportPath { get; init; }
     public bool Quiet { get; init; }
+    public string? Shot { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool ListShots { get; init; }
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out BotOptions options, out string? error)
@@ -61,8 +66,11 @@ public sealed record BotOptions
                 case "--quiet":
                     options = options with { Quiet = true };
                     continue;
+                case "--list-shots":
+                    options = options with { ListShots = true };
+                    continue;
             }
-            if (arg is not ("--mode" or "--levels" or "--start-level" or "--seed" or "--frames" or "--frames-per-turn-limit" or "--report"))
+            if (arg is not ("--mode" or "--levels" or "--start-level" or "--seed" or "--frames" or "--frames-per-turn-limit" or "--report" or "--shot" or "--screenshot"))
             {
                 error = $"Unknown argument '{arg}'";
                 return false;
@@ -99,6 +107,22 @@ public sealed record BotOptions
                     }
                     options = options with { Seed = seed };
                     break;
+                case "--shot":
+                    if (Shots.Find(value) == null)
+                    {
+                        error = $"--shot does not know '{value}'; --list-shots names the screens";
+                        return false;
+                    }
+                    options = options with { Shot = value };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
+                    {
+                        error = $"--screenshot needs a path ending in .png, not '{value}'";
+                        return false;
+                    }
+                    options = options with { ScreenshotPath = value };
+                    break;
                 case "--report":
                     if (!value.EndsWith(".json", StringComparison.OrdinalIgnoreCase) || value.Length <= 5)
                     {
@@ -122,6 +146,11 @@ public sealed record BotOptions
                     };
                     break;
             }
+        }
+        if ((options.Shot == null) != (options.ScreenshotPath == null))
+        {
+            error = "--shot and --screenshot go together";
+            return false;
         }
         if (options.StartLevel > 0 && options.Mode != BotMode.Story)
         {
