@@ -18,4 +18,14 @@ public sealed class StoryRunTests
         Assert.All(report.Levels.Where(l => l.Outcome == "won"), l => Assert.True(l.Turns > 0, Describe(report)));
         Assert.Equal(0, report.Exceptions);
     }
+
+    [Fact]
+    public void The_last_level_resumed_from_the_menu_is_won_and_the_end_credits_follow()
+    {
+        var report = BotRuns.Run(new BotOptions { Mode = BotMode.Story, StartLevel = 34, Seed = 1 }, BotMode.Story);
+
+        Assert.True(report.Passed, Describe(report));
+        Assert.Equal("credits", report.Result);
+        Assert.Equal(33, report.Levels.Single(l => l.Outcome == "won").Index);
+    }
 }

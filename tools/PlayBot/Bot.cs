@@ -145,6 +145,16 @@ public sealed partial class Bot : IDisposable
         SaveData.SaveCurrentGameMode(GameControl.GameMode.STORY);
         SaveData.SaveCurrentStoryActAndLevel(Math.Min(index / 11, 2), index);
         SaveData.SetStoryModeStarted();
+        if (index < 2) return;
+        // And a hero as a player who got that far would bring: points to spare and a spear in the first slot.
+        var story = GameControl.GameMode.STORY;
+        SaveData.SaveHealth(story, 3);
+        SaveData.SaveMaxHealth(story, 3);
+        SaveData.SaveArmor(story, 2);
+        SaveData.SaveMaxArmor(story, 2);
+        var spear = WeaponsLibrary.Spear;
+        SaveData.SaveInventoryItem(story, 0, [(int)InventoryItem.ITEMTYPE.WEAPON, spear.itemIndex, spear.numberOfUses]);
+        SaveData.SaveEquippedItemIndex(story, 0);
     }
 
     private void Boot() => SceneManager.LoadScene(mode == BotMode.Arena ? LevelManager.Bre_Pre : LevelManager.Sol_Pre);

@@ -18,7 +18,8 @@ public sealed record BotOptions
         Usage: Gvx.PlayBot [options]
           --mode story|endless|arena|soak   what to play (default story); soak sends random input instead of playing
           --levels N                        stop after N levels have been won (default: the whole mode)
-          --start-level N                   story only: begin at level N (1-based), as a saved run of an earlier session would
+          --start-level N                   story only: begin at level N (1-based) as a saved run of an earlier session would,
+                                            from level 3 on with a hero of 3 health, 2 armour and a spear
           --seed S                          the seed of the game's random sources and of the bot's own choices (default 1)
           --all                             story, endless and arena one after another, each to its end
           --frames N                        stop after N frames (default: no limit for play, 100000 for the soak)
