@@ -15,7 +15,7 @@ internal sealed record AppOptions
     public const string Usage = """
         Usage: Gvx.App [options]
           --edition story|arena   which edition to run (default story)
-          --frames N              quit after N frames
+          --frames N              quit after N frames, each a sixtieth of a second of game time
           --screenshot PATH.png   save the last frame as a PNG
           --scene NAME            start in a scene: the edition's start-up (default), demo, sprite-test,
                                   showcase (the art side by side), board-act1 .. board-act4 (a lit story board),
@@ -31,11 +31,21 @@ internal sealed record AppOptions
                                   (the play view with the hero hurt and hearts and shields dropping to its rows),
                                   play-rune (the blue rune opened by itself, an offer chosen) or play-taken (the
                                   same, the offer taken into the bar) or spell-book (the 21 spells as the
-                                  edition lays them out) or _Sol_Scene_2_Game / _Bre_Scene_2_Game (the game scene:
-                                  the saved run's level, or the first story level on a fresh store)
+                                  edition lays them out), effects (a lightning bolt mid-drop and one landing, a hit
+                                  flash, spell previews on tiles and a lasting-effect mark over an enemy),
+                                  _Sol_Scene_2_Game / _Bre_Scene_2_Game (the game scene: the saved run's level, or
+                                  the first story level on a fresh store), paywall-continue, paywall-waves,
+                                  paywall-rune or paywall-rune-paid (the play view as an arena wave with souls to
+                                  spend: the continue offer after a death, the refills between waves with a heart
+                                  bought, the blue rune behind its price, and paid), or
+                                  companion-tutorial, companion-sight, companion-walk, companion-dissolve (the
+                                  first two levels in the game scene, each ending itself at the guide's marker, the
+                                  camera on her, her walk back, her dissolve; the level becomes the saved one)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable
           --key NAME@N            press a key (UpArrow, W, ...) at frame N; repeatable
+          --dev                   the developer tools: F1 the cheat panel, F2 collider outlines, L a numbered
+                                  screenshot at three times the window's size; also opens --scene _Scene_God
           --bench-frames N        time N frames of 5,000 sprites against a bare Raylib loop, then quit
           --help                  show this text
         """;
@@ -53,6 +63,8 @@ internal sealed record AppOptions
     /// <summary>Keys to press, each at its frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
     public bool Help { get; init; }
+    /// <summary>The developer tools are made and the developer scene can be opened.</summary>
+    public bool Dev { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
     {
@@ -64,6 +76,11 @@ internal sealed record AppOptions
             if (arg is "--help" or "-h")
             {
                 options = options with { Help = true };
+                continue;
+            }
+            if (arg == "--dev")
+            {
+                options = options with { Dev = true };
                 continue;
             }
             if (arg is not ("--edition" or "--frames" or "--screenshot" or "--scene" or "--bench-frames" or "--tap" or "--drag" or "--key"))
@@ -130,7 +147,8 @@ internal sealed record AppOptions
                     options = options with { Keys = [.. options.Keys, key] };
                     break;
                 case "--scene":
-                    if (!AppScenes.IsKnown(value))
+                    // Known here, but only reachable with the developer tools (checked once every option is read).
+                    if (!AppScenes.IsKnown(value) && value != Gvx.Game.Core.LevelManager.GOD)
                     {
                         error = $"Unknown scene '{value}'";
                         return false;
@@ -138,6 +156,11 @@ internal sealed record AppOptions
                     options = options with { Scene = value };
                     break;
             }
+        }
+        if (options.Scene == Gvx.Game.Core.LevelManager.GOD && !options.Dev)
+        {
+            error = $"The scene '{options.Scene}' needs --dev";
+            return false;
         }
         return true;
     }

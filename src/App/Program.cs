@@ -36,7 +36,7 @@ internal static class Program
     {
         string scene = options.Scene ?? AppScenes.StartScene(options.Edition);
         Log.Info($"Starting the {options.Edition.ToString().ToLowerInvariant()} edition in scene '{scene}'");
-        var host = new GameHost(AppScenes.Catalog(options.Edition));
+        var host = new GameHost(AppScenes.Catalog(options.Edition, options.Dev));
         var window = RaylibWindow.Open(new WindowOptions { Title = ProductName() });
         if (window == null)
         {
@@ -48,11 +48,15 @@ internal static class Program
         var ui = new RaylibUiRenderer();
         try
         {
+            if (options.Dev) Gvx.Game.Scenes.DeveloperTools.Install();
             SceneManager.LoadScene(scene);
             var loop = new RaylibGameLoop(host, window, renderer)
             {
                 Ui = ui,
                 MaxFrames = options.Frames,
+                // A run of a set number of frames is a script (taps, keys and a screenshot at given frames): give
+                // every frame the same sixtieth of a second so the script lands the same on a loaded machine.
+                FixedStep = options.Frames > 0 ? 1f / 60f : 0f,
                 ScreenshotPath = options.ScreenshotPath,
                 BeforeStep = frame =>
                 {

@@ -21,6 +21,12 @@ public sealed class RaylibGameLoop
     /// <summary>Stop after this many frames (0: run until closed).</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>
+    /// Seconds of game time a frame advances by, whatever the wall clock says (0: real time). A scripted run sets it so
+    /// that frame N of its script meets the game in the same state on a busy machine as on an idle one.
+    /// </summary>
+    public float FixedStep { get; init; }
+
     /// <summary>Where to save the last frame as a PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -45,7 +51,7 @@ public sealed class RaylibGameLoop
         while (!window.CloseRequested && !host.QuitRequested && (MaxFrames <= 0 || Frames < MaxFrames))
         {
             double now = RaylibWindow.Clock;
-            float dt = first ? 0f : (float)(now - last);
+            float dt = first ? 0f : FixedStep > 0f ? FixedStep : (float)(now - last);
             last = now;
 
             input.Poll(state);
@@ -61,6 +67,7 @@ public sealed class RaylibGameLoop
             renderer.Draw(host);
             Ui?.Draw(host);
             renderer.SaveScreenshotIfRequested();
+            renderer.SaveCaptures(host);
             RaylibWindow.EndFrame();
             if (first)
             {

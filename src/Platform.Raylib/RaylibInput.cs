@@ -11,6 +11,7 @@ public sealed class RaylibInput
     private float dpi = 96f;
     private int dpiMonitor = -1;
     private int pollCount;
+    private bool heldByMouse;
 
     /// <summary>Fills the input state for the coming frame.</summary>
     public void Poll(InputState state)
@@ -27,11 +28,25 @@ public sealed class RaylibInput
         for (int b = 0; b < 3; b++)
         {
             var button = (MouseButton)b;
-            if (RL.IsMouseButtonReleased(button)) state.ReleaseMouse(b);
-            if (RL.IsMouseButtonPressed(button)) state.PressMouse(b);
+            if (RL.IsMouseButtonReleased(button))
+            {
+                state.ReleaseMouse(b);
+                if (b == 0) heldByMouse = false;
+            }
+            if (RL.IsMouseButtonPressed(button))
+            {
+                state.PressMouse(b);
+                if (b == 0) heldByMouse = true;
+            }
         }
-        // A held press that loses the window is taken away, so no release acts on it.
-        if (!RL.IsWindowFocused() && Input.GetMouseButton(0)) state.PointerCancel();
+        // A press of the real mouse that loses the window is taken away, so no release acts on it. A press put in by
+        // a script is not the mouse's: another window taking the focus of a shared display must not cancel it.
+        if (!Input.GetMouseButton(0)) heldByMouse = false;
+        if (heldByMouse && !RL.IsWindowFocused())
+        {
+            state.PointerCancel();
+            heldByMouse = false;
+        }
 
         foreach (var (code, key) in Keys)
         {
@@ -77,6 +92,9 @@ public sealed class RaylibInput
             (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
             (KeyCode.RightAlt, KeyboardKey.RightAlt),
             (KeyCode.Backspace, KeyboardKey.Backspace),
+            (KeyCode.F1, KeyboardKey.F1),
+            (KeyCode.F2, KeyboardKey.F2),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift),
         };
         for (int i = 0; i <= 9; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));

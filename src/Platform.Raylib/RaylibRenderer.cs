@@ -54,7 +54,11 @@ public sealed class RaylibRenderer : IDisposable
         RL.ClearBackground(ToRl(camera?.backgroundColor ?? Color.black));
         SpritesDrawn = 0;
         batch.GlMilliseconds = 0;
-        if (world != null && camera != null) DrawWorld(world, camera);
+        if (world != null && camera != null)
+        {
+            DrawWorld(world, camera);
+            DrawGizmos(host);
+        }
         textures.EndFrame();
         textures.frame++;
     }
@@ -63,6 +67,40 @@ public sealed class RaylibRenderer : IDisposable
     public void SaveScreenshotIfRequested()
     {
         if (screenshotPath != null) SaveScreenshot();
+    }
+
+    /// <summary>Writes the screenshots game code asked for this frame; called once the UI is drawn over the world, so each holds both.</summary>
+    public void SaveCaptures(GameHost host)
+    {
+        var queue = host.FindSystem<ScreenCaptureQueue>();
+        if (queue == null || queue.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var frame = RL.LoadImageFromScreen();
+        try
+        {
+            while (queue.TryTake(out var request)) request.Complete(SaveCapture(frame, request));
+        }
+        finally
+        {
+            RL.UnloadImage(frame);
+        }
+    }
+
+    // Nearest-neighbour, so an enlarged capture keeps the pixels' hard edges.
+    private static bool SaveCapture(Raylib_cs.Image frame, ScreenCaptureRequest request)
+    {
+        var image = RL.ImageCopy(frame);
+        try
+        {
+            if (request.SuperSize > 1) RL.ImageResizeNN(ref image, frame.Width * request.SuperSize, frame.Height * request.SuperSize);
+            if (RL.ExportImage(image, request.Path)) return true;
+            Log.Error($"Could not save the screenshot to {request.Path}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+        return false;
     }
 
     private void DrawWorld(RenderWorld world, Camera camera)
@@ -84,6 +122,21 @@ public sealed class RaylibRenderer : IDisposable
             else if (r is ParticleSystem ps) DrawParticles(ps);
         }
         batch.Flush();
+    }
+
+    // Outlines two pixels wide over the sprites; flushed here so the interface drawn next covers them.
+    private void DrawGizmos(GameHost host)
+    {
+        var gizmos = host.FindSystem<GizmoList>();
+        if (gizmos == null || gizmos.Boxes.Count == 0) return;
+        foreach (var box in gizmos.Boxes)
+        {
+            float w = box.Size.X * pixelsPerUnit, h = box.Size.Y * pixelsPerUnit;
+            float x = (box.Center.X - box.Size.X / 2f - viewLeft) * pixelsPerUnit;
+            float y = (viewTop - box.Center.Y - box.Size.Y / 2f) * pixelsPerUnit;
+            RL.DrawRectangleLinesEx(new Rectangle(x, y, w, h), 2f, ToRl(box.Color));
+        }
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawSprite(SpriteRenderer sr)

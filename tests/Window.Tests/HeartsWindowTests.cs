@@ -4,8 +4,9 @@ namespace Gvx.Window.Tests;
 [Trait("Category", "Window")]
 public sealed class HeartsWindowTests
 {
-    // Few enough frames that the blow of the view's loop (2.6 s in) has not come, however slow the frames are.
-    private const int Frames = 20;
+    // A second of game time (a scripted run's frames are a sixtieth each): the shield has grown in, and the blow of
+    // the view's loop (2.6 s in) has not come.
+    private const int Frames = 60;
 
     private static int Count(PngImage shot, int fromX, int toX, Func<(byte r, byte g, byte b), bool> matches)
     {

@@ -22,25 +22,29 @@ internal static class AppScenes
     public static bool IsKnown(string name) =>
         name is Demo or SpriteTest or Showcase or AdPanel or AdAlert or AreaLabel or AreaLabelWave or TextBox or TextBoxAuto
             or Settings or SettingsScene.ResetDialog or Pause or PlayScene.Name or HeartsScene.Name or RuneViewScene.Open
-            or RuneViewScene.Taken or SpellBook or AdTestScene.Name
+            or RuneViewScene.Taken or SpellBook or AdTestScene.Name or EffectsScene.Name
             or Gvx.Game.Core.LevelManager.Sol_Game or Gvx.Game.Core.LevelManager.Bre_Game
-        || CastScene.Views().Any(v => v.scene == name)
+        || CastScene.Views().Any(v => v.scene == name) || BossScene.Views.Contains(name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
-        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name);
+        || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name) || PaywallViewScene.IsKnown(name)
+        || CompanionScene.Views.Contains(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
         edition == Edition.Arena ? Gvx.Game.Core.GVXSystem.GVX_Title.BRESSA : Gvx.Game.Core.GVXSystem.GVX_Title.SOLVARE);
 
-    public static SceneCatalog Catalog(Edition edition)
+    /// <summary>The game's scenes and the app's views; the developer scene only with the developer tools.</summary>
+    public static SceneCatalog Catalog(Edition edition, bool developerTools = false)
     {
         var catalog = Gvx.Game.Scenes.GameScenes.CreateCatalog();
+        if (developerTools) Gvx.Game.Scenes.DeveloperTools.AddScene(catalog);
         catalog.Add(Demo, _ => DemoScene.Build(edition));
         catalog.Add(SpriteTest, _ => SpriteTestScene.Build());
         catalog.Add(Bench, _ => BenchScene.Build());
         catalog.Add(Showcase, _ => ShowcaseScene.Build());
         foreach (var (scene, map, look) in BoardScene.Acts) catalog.Add(scene, _ => BoardScene.Build(map, look));
         catalog.Add(PlayScene.Name, _ => PlayScene.Build());
+        foreach (var view in BossScene.Views) catalog.Add(view, _ => BossScene.Build(view));
         catalog.Add(HeartsScene.Name, _ => HeartsScene.Build());
         catalog.Add(RuneViewScene.Open, _ => RuneViewScene.Build(take: false));
         catalog.Add(RuneViewScene.Taken, _ => RuneViewScene.Build(take: true));
@@ -56,6 +60,8 @@ internal static class AppScenes
         catalog.Add(Pause, _ => PlayScene.Build(paused: true));
         foreach (var view in new[] { ResultsScene.Endless, ResultsScene.Wave, ResultsScene.Arena })
             catalog.Add(view, _ => ResultsScene.Build(view));
+        foreach (var view in new[] { PaywallViewScene.Continue, PaywallViewScene.Waves, PaywallViewScene.Rune, PaywallViewScene.RunePaid })
+            catalog.Add(view, _ => PaywallViewScene.Build(view));
         for (int i = 0; i < StoryScene.ActPages.Length; i++)
         {
             int act = i;
@@ -69,7 +75,9 @@ internal static class AppScenes
         }
         catalog.Add(StoryScene.FitScene, _ => StoryScene.BuildFit());
         catalog.Add(SpellBook, _ => SpellBookScene.Build(edition));
+        catalog.Add(EffectsScene.Name, _ => EffectsScene.Build());
         foreach (var (scene, spell) in CastScene.Views()) catalog.Add(scene, _ => CastScene.Build(spell));
+        foreach (var view in CompanionScene.Views) catalog.Add(view, _ => CompanionScene.Build(view));
         return catalog;
     }
 

@@ -32,7 +32,9 @@ internal static class BoardScene
     {
         GameLayers.Define();
         var camera = inPlay ? null : AppScenes.AddCamera(Background);
-        var texture = MapTextureLibrary.GetStoryMapTextureByName(map);
+        var texture = map.StartsWith("ArenaMap_", StringComparison.Ordinal)
+            ? MapTextureLibrary.GetArenaMapTextureByName(map)
+            : MapTextureLibrary.GetStoryMapTextureByName(map);
         var look = ActAesthetics.Load(lookName);
         if (texture == null || look == null)
         {

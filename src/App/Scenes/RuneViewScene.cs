@@ -19,6 +19,34 @@ internal static class RuneViewScene
         new GameObject("Rune driver").AddComponent<RuneDriver>().take = take;
     }
 
+    /// <summary>Puts the hero on a free side of the level's rune of the kind, its turn done; the rune, or null when there is none.</summary>
+    internal static RuneTrigger? PlaceHeroBeside(RuneTrigger.RuneType type)
+    {
+        var rune = EngineObject.FindObjectsOfType<RuneTrigger>().FirstOrDefault(r => r.runeType == type);
+        var hero = PlayerController.Instance;
+        if (!rune.IsAlive() || !hero.IsAlive())
+        {
+            Log.Warning($"[RuneViewScene] No {type} rune or no hero; nothing opens");
+            return null;
+        }
+        var at = Tile(rune!.transform.position);
+        foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY })
+        {
+            var tile = Gvx.Game.PCG.LevelMapController.GetWorldTile(at + side);
+            if (tile == null || !tile.isWalkable) continue;
+            hero!.HandleOccupiedTile(hero.currentPosition, at + side, null);
+            hero.transform.position = at + side;
+            hero.currentPosition = at + side;
+            hero.currentMove = at + side;
+            TurnManager.ForceWorldRender();
+            hero.TriggerPlayerTurnFinish();
+            break;
+        }
+        return rune;
+    }
+
+    internal static Vector3 Tile(Vector3 p) => new(MathF.Round(p.X), MathF.Round(p.Y), 0f);
+
     private sealed class RuneDriver : Behaviour
     {
         private const int PlaceFrame = 20;
@@ -36,7 +64,7 @@ internal static class RuneViewScene
             frame++;
             switch (frame)
             {
-                case PlaceFrame: PlaceHero(); break;
+                case PlaceFrame: rune = PlaceHeroBeside(RuneTrigger.RuneType.BLUE); break;
                 case TapFrame: if (rune.IsAlive()) rune.DetectTapOnRune(Tile(rune.transform.position)); break;
                 case CloseTextFrame: FindObjectOfType<GameUI>()?.DismissStoryTextBox(); break;
                 case ChooseFrame: FirstOffer()?.SetRuneItemAndActivateItemDescription(); break;
@@ -44,33 +72,7 @@ internal static class RuneViewScene
             }
         }
 
-        private void PlaceHero()
-        {
-            rune = FindObjectsOfType<RuneTrigger>().FirstOrDefault(r => r.runeType == RuneTrigger.RuneType.BLUE);
-            var hero = PlayerController.Instance;
-            if (!rune.IsAlive() || !hero.IsAlive())
-            {
-                Log.Warning("[RuneViewScene] No blue rune or no hero; nothing opens");
-                return;
-            }
-            var at = Tile(rune.transform.position);
-            foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY })
-            {
-                var tile = Gvx.Game.PCG.LevelMapController.GetWorldTile(at + side);
-                if (tile == null || !tile.isWalkable) continue;
-                hero.HandleOccupiedTile(hero.currentPosition, at + side, null);
-                hero.transform.position = at + side;
-                hero.currentPosition = at + side;
-                hero.currentMove = at + side;
-                TurnManager.ForceWorldRender();
-                hero.TriggerPlayerTurnFinish();
-                return;
-            }
-        }
-
         private static DisplayRuneItemDescription? FirstOffer() =>
             FindObjectOfType<ItemSelection>()?.RuneItems.FirstOrDefault(v => v.IsAlive() && v.inventoryItem != null);
-
-        private static Vector3 Tile(Vector3 p) => new(MathF.Round(p.X), MathF.Round(p.Y), 0f);
     }
 }

@@ -5,7 +5,8 @@ namespace Gvx.Game.Core;
 
 /// <summary>
 /// The game scene's root: readies the item catalogues before anything else runs, switches the interface canvases on
-/// and publishes the level number and the story's length for the rest of the level.
+/// and publishes the level number and the story's length for the rest of the level; on the first level it starts the
+/// tutorial.
 /// </summary>
 public partial class GVXSystem : Behaviour
 {
@@ -35,6 +36,15 @@ public partial class GVXSystem : Behaviour
     {
         currentLevel = LevelMapController.currentLevelIndex + 1;
         storyModeFinalLevelIndex = GVXLevelLibrary.GVXLevelsStory.Length;
+        if (TutorialController.IsEnabledForGameMode(GameControl.currentGameMode) && currentLevel == 1) StartTutorial();
+    }
+
+    // The first level's guide, on an object of its own under the root.
+    private void StartTutorial()
+    {
+        var tutorial = new GameObject(TutorialController.ObjectName);
+        tutorial.transform.SetParent(transform, false);
+        tutorial.AddComponent<TutorialController>().Init();
     }
 
     /// <summary>Lays out the weapon, spell and resistance-item descriptions for the running edition; each acts once per run.</summary>

@@ -58,6 +58,9 @@ public sealed partial class GameControl : Behaviour
         SetStateNow(GameState.GAME);
         // An instance destroyed with an earlier scene is not a rival.
         isDuplicate = !SingleInstance.Claim(ref instance, this, DuplicateRemoval.Component, keepAcrossLoads: false);
+        // Every level begins with the hero alive: a death on the level before (a story restart, an arena continue)
+        // must not count on the level played after it.
+        if (!isDuplicate) isPlayerDead = false;
     }
 
     protected override void OnEnable()

@@ -111,6 +111,9 @@ public sealed class GameObjectPool : Behaviour
             Log.Error("NO MORE POOLED OBJECTS TO SPAWN");
             return null;
         }
+        // A copy taken over from its oldest owner is never switched off in between: what that owner still had
+        // waiting on its effects must not play on the new owner's.
+        if (go.activeSelf) ForgetPendingChanges(go);
         go.SetActive(true);
         (activeGameObjects ??= new Queue<GameObject>()).Enqueue(go);
         return go;
@@ -139,6 +142,11 @@ public sealed class GameObjectPool : Behaviour
             if (go.IsAlive()) return go;
         }
         return null;
+    }
+
+    private static void ForgetPendingChanges(GameObject go)
+    {
+        foreach (var vfx in go.GetComponentsInChildren<TileVFX>(true)) vfx.ForgetPendingChanges();
     }
 
     /// <summary>Takes back every handed-out copy, in the order they were handed out.</summary>

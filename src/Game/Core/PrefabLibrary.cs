@@ -22,6 +22,8 @@ public sealed class PrefabLibrary : Behaviour
     {
         TapTileHelper.ValidTemplate, TapTileHelper.InvalidTemplate,
         RadarTemplates.GirlRadar, RadarTemplates.EnemyRadar, RadarTemplates.EnemyShadow,
+        LightningVFX.TileTemplate,
+        AmbientParticleTemplates.ActI, AmbientParticleTemplates.ActII, AmbientParticleTemplates.ActIII, AmbientParticleTemplates.ActIV,
     };
 
     /// <summary>Replaces the registered templates, also after the library has woken.</summary>

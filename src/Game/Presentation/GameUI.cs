@@ -116,6 +116,8 @@ public partial class GameUI : Behaviour
 
     internal static void RaiseOnUIEnable() => OnUIEnable?.Invoke();
 
+    internal static void RaiseOnCloseDeathText() => OnCloseDeathText?.Invoke();
+
     internal static void ResetStatics()
     {
         OnUIEnable = null;

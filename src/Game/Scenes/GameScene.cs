@@ -5,8 +5,9 @@ namespace Gvx.Game.Scenes;
 
 /// <summary>
 /// The game scene of either edition: the root, the level map (board generator, path finder, world population with the
-/// tile pool below it, level set-up), the turn cycle and the board's light, the game state, the text box, the hearts
-/// and shields, the top panel and pause menu, the camera, input and the sounds, with the hero's and the companion's templates.
+/// tile pool below it, level set-up), the turn cycle and the board's light, the game state, the text box, the story
+/// triggers, the hearts and shields, the top panel and pause menu, the camera, input and the sounds, the act's particles
+/// and the hero's spot, with the hero's and the companion's templates.
 /// </summary>
 internal static class GameScene
 {
@@ -38,7 +39,11 @@ internal static class GameScene
         input.AddComponent<SwipeManager>();
         input.AddComponent<TouchInput>();
         new GameObject("SpellSystemSFX").AddComponent<SpellSystemSFX>();
+        // Listening before the level is populated, which is when it reads the level's story trigger.
+        new GameObject("StoryActionTrigger").AddComponent<StoryActionTrigger>();
 
+        // Ahead of the level, whose world-ready they answer.
+        AmbientKit.Build();
         LevelMap();
 
         canvases.Add(TextBoxKit.StoryTextBox().GetComponent<Canvas>()!);
@@ -52,6 +57,7 @@ internal static class GameScene
         canvases.Add(EnemyKit.HealthBars().GetComponent<Canvas>()!);
         if (edition == GVXSystem.GVX_Title.BRESSA)
         {
+            new GameObject("ArenaModeController").AddComponent<ArenaModeController>();
             var arena = ResultsPanelScenes.BuildArena();
             canvases.Add(arena.wavePanel.GetComponentInParent<Canvas>()!);
             canvases.Add(arena.resultsPanel.GetComponentInParent<Canvas>()!);

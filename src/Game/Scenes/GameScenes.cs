@@ -2,7 +2,10 @@ using Gvx.Platform;
 
 namespace Gvx.Game.Scenes;
 
-/// <summary>Every scene of both editions in build order; the story edition's start-up scene is first, as the watchdog and the restart expect.</summary>
+/// <summary>
+/// Every scene of both editions in build order; the story edition's start-up scene is first, as the watchdog and the
+/// restart expect. The developer scene is not among them: only the developer tools add it.
+/// </summary>
 public static class GameScenes
 {
     /// <summary>The catalogue the program loads scenes from.</summary>
@@ -21,9 +24,8 @@ public static class GameScenes
         catalog.Add(LevelManager.Bre_Game, EditionScenes.BuildArenaGame);
         catalog.Add(LevelManager.Bre_Credits, CreditsScenes.BuildArena);
         catalog.Add(LevelManager.LOADSCREEN, LoadingScene.Build);
-        catalog.Add(LevelManager.IAP, EditionScenes.BuildStore);
+        catalog.Add(LevelManager.IAP, PaywallScene.Build);
         catalog.Add(LevelManager.MUSIC, MusicScene.Build);
-        catalog.Add(LevelManager.GOD, EditionScenes.BuildGod);
         for (int i = 0; i < LevelManager.MoveTests.Count; i++)
         {
             string name = LevelManager.MoveTests[i];

@@ -12,6 +12,15 @@ public static class ItemBarKit
 {
     public const int CanvasOrder = 50;
 
+    /// <summary>Where the rune's offers panel rests open and closed, and how long it slides: what lies over it slides with it.</summary>
+    internal static readonly Vector2 SelectPanelOpen = new(0f, 440f);
+    internal static readonly Vector2 SelectPanelClosed = new(0f, 1500f);
+    internal const float SelectPanelOpenSeconds = 0.4f;
+    internal const float SelectPanelCloseSeconds = 0.3f;
+
+    /// <summary>The height of the row of offers within their panel.</summary>
+    internal const float OfferRowY = -20f;
+
     private const float SlotSize = 200f;
     private const float OfferSize = 220f;
     private static readonly Color PanelTint = Color.FromBytes(58, 50, 72);
@@ -160,11 +169,11 @@ public static class ItemBarKit
 
     private static PanelMoveController SelectPanel(RectTransform root, out Button equip, out Button exit, out Image?[] backgrounds)
     {
-        var rect = SceneKit.Rect("ItemSelectPanel", root, new Vector2(1000f, 760f), new Vector2(0f, 1500f), typeof(Image), typeof(CanvasGroup));
+        var rect = SceneKit.Rect("ItemSelectPanel", root, new Vector2(1000f, 760f), SelectPanelClosed, typeof(Image), typeof(CanvasGroup));
         var back = rect.GetComponent<Image>()!;
         PanelSprites.Apply(back, "panel");
         back.color = PanelTint;
-        var mover = Mover(rect, new Vector2(0f, 440f), new Vector2(0f, 1500f), 0.4f, 0.3f);
+        var mover = Mover(rect, SelectPanelOpen, SelectPanelClosed, SelectPanelOpenSeconds, SelectPanelCloseSeconds);
 
         var runeImage = Box("RuneImage", rect, new Vector2(150f, 150f), new Vector2(-360f, 250f), "item_slot", Color.white);
         runeImage.preserveAspect = true;
@@ -176,7 +185,7 @@ public static class ItemBarKit
         backgrounds = new Image?[3];
         for (int i = 0; i < 3; i++)
         {
-            var position = new Vector2((i - 1) * 300f, -20f);
+            var position = new Vector2((i - 1) * 300f, OfferRowY);
             backgrounds[i] = Box("OfferPlace" + i, rect, new Vector2(OfferSize + 30f, OfferSize + 30f), position, "item_slot", SlotTint);
             Offer(rect, i, position);
         }

@@ -71,6 +71,10 @@ public sealed partial class RuneTrigger : Behaviour
     public static event Action? OnMemoryTaken;
     public static event Action? OnAllRunesDeactivated;
 
+    /// <summary>The rune of the kind on this level, or null: an entry left by an earlier level, or whose rune has gone, is no rune.</summary>
+    public static RuneTrigger? LiveRune(RuneType type) =>
+        runeDataMapper.TryGetValue(type, out var data) && data.instance.IsAlive() ? data.instance : null;
+
     /// <summary>Keeps the items the rune will offer.</summary>
     public void SetRuneItems(InventoryItem?[] items)
     {

@@ -52,5 +52,7 @@ public sealed class ArenaWaveResultsStats : ResultsPanel
         OnStatsClose?.Invoke();
     }
 
+    internal static void RaiseOnStatsClose() => OnStatsClose?.Invoke();
+
     internal static void ResetStatics() => OnStatsClose = null;
 }

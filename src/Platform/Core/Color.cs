@@ -44,6 +44,9 @@ public struct Color : IEquatable<Color>
     /// <summary>Opaque magenta.</summary>
     public static Color magenta => new(1f, 0f, 1f, 1f);
 
+    /// <summary>The same colour with every channel held to [0, 1].</summary>
+    public readonly Color Clamp01() => new(Mathf.Clamp01(r), Mathf.Clamp01(g), Mathf.Clamp01(b), Mathf.Clamp01(a));
+
     /// <summary>The same colour with another alpha.</summary>
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
 

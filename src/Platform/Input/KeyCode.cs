@@ -20,5 +20,8 @@ public enum KeyCode
     LeftAlt,
     RightAlt,
     Backspace,
+    F1,
+    F2,
+    LeftShift,
 }
 #pragma warning restore CS1591

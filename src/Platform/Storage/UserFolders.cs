@@ -1,6 +1,6 @@
 namespace Gvx.Platform;
 
-/// <summary>Where the game keeps its files in the user's home: data (the store) and state (logs).</summary>
+/// <summary>Where the game keeps its files in the user's home: data (the store), state (logs) and config (plain developer settings).</summary>
 public static class UserFolders
 {
     /// <summary>The game's own folder name inside the data and state folders.</summary>
@@ -9,6 +9,7 @@ public static class UserFolders
     // Tests point these at a scratch folder so they never touch the real home.
     internal static string? DataFolderOverride { get; set; }
     internal static string? StateFolderOverride { get; set; }
+    internal static string? ConfigFolderOverride { get; set; }
 
     // Tests stand in for the home folder the system reports.
     internal static string? HomeOverride { get; set; }
@@ -19,10 +20,14 @@ public static class UserFolders
     /// <summary>The game's state folder: $XDG_STATE_HOME, else ~/.local/state, then the game's folder; null when there is no home folder to keep it in.</summary>
     public static string? StateFolder => StateFolderOverride ?? Resolve(Environment.GetEnvironmentVariable("XDG_STATE_HOME"), Home, ".local/state");
 
+    /// <summary>The game's config folder: $XDG_CONFIG_HOME, else ~/.config, then the game's folder; null when there is no home folder to keep it in.</summary>
+    public static string? ConfigFolder => ConfigFolderOverride ?? Resolve(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Home, ".config");
+
     internal static void ResetStatics()
     {
         DataFolderOverride = null;
         StateFolderOverride = null;
+        ConfigFolderOverride = null;
         HomeOverride = null;
     }
 

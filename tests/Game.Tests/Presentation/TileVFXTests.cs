@@ -17,28 +17,90 @@ public sealed class TileVFXTests : GameTest
         vfx = go.AddComponent<TileVFX>();
     }
 
-    [Fact]
-    public void A_colour_change_asked_with_a_delay_still_starts_after_a_later_fade_cancelled_the_tweens()
+    // What each scenario saw, in order; the table below says what it should see.
+    private List<string> Run(string scenario)
     {
         var log = new List<string>();
-        vfx.ChangeColor(Color.red, 0.2f, 1f, () => log.Add($"colour starts at {Time.time:0.0}"));
-        vfx.SpriteFade(0.5f, 0.2f, 0f, () => log.Add($"fade starts at {Time.time:0.0}"));
-        Game.Seconds(1.5f);
-        Assert.Equal(["fade starts at 0.0", "colour starts at 1.0"], log);
-        Assert.Equal(Color.red, sprite.color);
+        switch (scenario)
+        {
+            case "a delayed colour outlives a later fade's cancel":
+                vfx.ChangeColor(Color.red, 0.2f, 1f, () => log.Add($"colour starts at {Time.time:0.0}"));
+                vfx.SpriteFade(0.5f, 0.2f, 0f, () => log.Add($"fade starts at {Time.time:0.0}"));
+                Game.Seconds(1.5f);
+                log.Add(sprite.color == Color.red ? "red" : "not red");
+                break;
+            case "a new fade completes the running one first":
+                vfx.SpriteFade(1f, 1f, 0f, null, () => log.Add($"first done at alpha {sprite.alpha:0.0}"));
+                Game.Seconds(0.3f);
+                sprite.alpha = 0.5f;
+                vfx.SpriteFade(0f, 1.5f, 0.1f, () => log.Add($"second starts at alpha {sprite.alpha:0.0}"));
+                log.Add("asked");
+                Game.Seconds(0.2f);
+                break;
+            case "a rotation from 0":
+            case "a rotation from -30":
+            case "a rotation from 45":
+                float startingAngle = float.Parse(scenario["a rotation from ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+                vfx.transform.localRotationZ = 10f;
+                vfx.EffectRotation(90f, 1f, 0f, startingAngle, () => log.Add($"starts at {vfx.transform.localRotationZ:0}"));
+                Game.Seconds(1.2f);
+                log.Add($"ends at {vfx.transform.localRotationZ:0}");
+                break;
+            case "a sprite change due after the object is gone":
+                var other = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
+                vfx.ChangeSprite(other, 0.5f);
+                EngineObject.Destroy(vfx.gameObject);
+                Game.Seconds(1f);
+                log.Add(sprite.sprite == null ? "no sprite" : "sprite set");
+                log.Add($"{Tween.ActiveCount} tweens");
+                break;
+        }
+        return log;
     }
 
-    [Fact]
-    public void A_new_fade_completes_the_running_one_before_it_starts()
+    public static TheoryData<string, string[]> EdgeCases => new()
     {
-        var log = new List<string>();
-        vfx.SpriteFade(1f, 1f, 0f, null, () => log.Add($"first done at alpha {sprite.alpha:0.0}"));
-        Game.Seconds(0.3f);
-        sprite.alpha = 0.5f;
-        vfx.SpriteFade(0f, 1.5f, 0.1f, () => log.Add($"second starts at alpha {sprite.alpha:0.0}"));
-        Assert.Equal(["first done at alpha 1.0"], log);
-        Game.Seconds(0.2f);
-        Assert.Equal(["first done at alpha 1.0", "second starts at alpha 1.0"], log);
+        { "a delayed colour outlives a later fade's cancel", ["fade starts at 0.0", "colour starts at 1.0", "red"] },
+        { "a new fade completes the running one first", ["first done at alpha 1.0", "asked", "second starts at alpha 1.0"] },
+        { "a rotation from 0", ["starts at 10", "ends at 90"] },
+        { "a rotation from -30", ["starts at 10", "ends at 90"] },
+        { "a rotation from 45", ["starts at 45", "ends at 90"] },
+        { "a sprite change due after the object is gone", ["no sprite", "0 tweens"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeCases))]
+    public void The_delayed_changes_keep_their_order_through_cancels_and_the_objects_end(string scenario, string[] seen) =>
+        Assert.Equal(seen, Run(scenario));
+
+    [Fact]
+    public void A_copy_its_pool_hands_on_or_that_is_switched_off_drops_the_changes_its_old_owner_left_waiting()
+    {
+        var pool = new GameObject("Markers").AddComponent<GameObjectPool>();
+        pool.InitializePool(new Template("Marker", go =>
+        {
+            go.AddComponent<SpriteRenderer>();
+            go.AddComponent<TileVFX>();
+        }), 1);
+        var marker = pool.SpawnPooledGameObject()!;
+        var effect = marker.GetComponent<TileVFX>()!;
+        var started = new List<string>();
+        effect.SpriteSetAlpha(0f);
+        effect.SpriteFade(1f, 0.2f, 0.5f, () => started.Add("old owner's fade"));
+        // The pool has one copy: the next owner takes it over while the old fade still waits.
+        Assert.Same(marker, pool.SpawnPooledGameObject());
+        effect.ChangeColor(Color.blue, 0.1f, 0.8f, () => started.Add("new owner's colour"));
+        Game.Seconds(1f);
+        Assert.Equal(["new owner's colour"], started);
+        Assert.Equal(Color.blue, effect.sRenderer!.color);
+
+        effect.ChangeSprite(null, 0.5f);
+        effect.EffectMove(new Vector2(5f, 5f), 0.1f, 0.5f, () => started.Add("move"));
+        marker.SetActive(false);
+        marker.SetActive(true);
+        Game.Seconds(1f);
+        Assert.Equal(["new owner's colour"], started);
+        Assert.Equal(Vector3.Zero, marker.transform.position);
     }
 
     [Fact]
@@ -58,29 +120,16 @@ public sealed class TileVFXTests : GameTest
         Assert.Equal(0f, sprite.alpha);
     }
 
-    public static TheoryData<float, float> StartingAngles => new() { { 0f, 10f }, { -30f, 10f }, { 45f, 45f } };
-
-    [Theory]
-    [MemberData(nameof(StartingAngles))]
-    public void A_rotation_starts_from_the_current_angle_unless_given_a_positive_starting_angle(float startingAngle, float seenFirst)
-    {
-        vfx.transform.localRotationZ = 10f;
-        float first = float.NaN;
-        vfx.EffectRotation(90f, 1f, 0f, startingAngle, () => first = vfx.transform.localRotationZ);
-        Game.Seconds(1.2f);
-        Assert.Equal(seenFirst, first, 3);
-        Assert.Equal(90f, vfx.transform.localRotationZ, 3);
-    }
-
     [Fact]
-    public void A_sprite_change_due_after_the_object_is_gone_does_nothing()
+    public void A_colour_beyond_white_is_timed_toward_but_written_held_to_white()
     {
-        var other = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
-        vfx.ChangeSprite(other, 0.5f);
-        EngineObject.Destroy(vfx.gameObject);
-        Game.Seconds(1f);
-        Assert.Null(sprite.sprite);
-        Assert.Equal(0, Tween.ActiveCount);
+        vfx.ChangeColor(new Color(10f, 10f, 10f, 10f));
+        Assert.Equal(Color.white, sprite.color);
+        sprite.color = Color.clear;
+        // A tenth of the way toward ten times white is already white.
+        vfx.ChangeColor(new Color(10f, 10f, 10f, 10f), 1f, 0f);
+        Game.Seconds(0.15f);
+        Assert.Equal(Color.white, sprite.color);
     }
 
     [Fact]

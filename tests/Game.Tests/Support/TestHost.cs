@@ -17,6 +17,8 @@ public sealed class TestHost : IDisposable
         {
             scratchData = Path.Combine(Path.GetTempPath(), "gvx-game-test-" + Guid.NewGuid().ToString("N"));
             UserFolders.DataFolderOverride = scratchData;
+            // The developer tools' plain settings too.
+            UserFolders.ConfigFolderOverride = Path.Combine(scratchData, "config");
         }
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();

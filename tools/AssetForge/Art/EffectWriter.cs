@@ -39,7 +39,8 @@ public sealed class EffectWriter : IAssetWriter
         context.WriteSprite(Folder + "effect_immune", IconEffect(icons.Mask("magic-shield", 22), Rgba.Hex("#ffe9a0"), Rgba.White));
         context.WriteSprite(Folder + "spell_casting", Projectile(Rgba.White, Rgba.White, 5));
         context.WriteSprite(Folder + "dissolve_noise", DissolveNoise());
-        context.WriteSprite(Folder + "follow_spot", Spot(128));
+        // The spot is laid over the lit board with plain alpha: faint at its heart, so the floor still shows through it.
+        context.WriteSprite(Folder + "follow_spot", Spot(128, 0.55f));
         context.WriteSprite(Folder + "mote", Spot(8));
     }
 
@@ -205,14 +206,14 @@ public sealed class EffectWriter : IAssetWriter
         return p;
     }
 
-    private static Pixmap Spot(int size)
+    private static Pixmap Spot(int size, float peak = 1f)
     {
         var p = new Pixmap(size, size);
         var c = size / 2f;
         p.Map((x, y, _) =>
         {
             var d = MathF.Sqrt(((x + 0.5f - c) * (x + 0.5f - c)) + ((y + 0.5f - c) * (y + 0.5f - c))) / c;
-            return d >= 1 ? Rgba.Clear : Rgba.White.WithA(MathF.Pow(1 - d, 1.8f));
+            return d >= 1 ? Rgba.Clear : Rgba.White.WithA(peak * MathF.Pow(1 - d, 1.8f));
         });
         return p;
     }

@@ -48,6 +48,8 @@ public sealed class IconWriter : IAssetWriter
         // Button glyphs sit on the button sprites, so they carry no frame of their own.
         context.WriteSprite(GuiFolder + "pause", Plain(icons.Mask("pause-button", 48)));
         context.WriteSprite(GuiFolder + "settings", Plain(icons.Mask("cog", 48)));
+        // The arena's currency: a pale wisp in a cold glow, read at a glance beside a number.
+        context.WriteSprite(GuiFolder + "soul", Badge(icons.Mask("soul", 42), Rgba.Hex("#eafcff"), Rgba.Hex("#5fd4e8")));
     }
 
     public static Pixmap Framed(Pixmap mask, Rgba top, Rgba bottom, Rgba? glow, int pips, Rgba rim, Rgba rimLight)

@@ -37,11 +37,14 @@ public partial class Enemy
     {
         if (!IsAlive) return;
         weaponSystem?.ClearEnemyAttackTilesHighlights();
+        int life = initGeneration;
         OnEnemyDie?.Invoke(this);
         PlaySound(MusicLibrary.SFX.enemyDieSound__SFX);
+        // A listener of the death may already have brought this very enemy back (a boss wave reuses the dead of its
+        // kind): the rest of this death belongs to the life that ended, not to the one in play.
+        if (life != initGeneration) return;
         base.Death();
         ClearOccupiedTile();
-        int life = initGeneration;
         Tween.DelayedCall(ParkingDelay, () => Park(life)).SetTarget(this);
     }
 

@@ -64,8 +64,7 @@ public static class EnemyTemplateBuilder
         go.AddComponent<SpellEffectContainer>();
         var radar = Radar(go);
 
-        // The knights fight as enemies too until their boss form exists.
-        var enemy = go.AddComponent<Enemy>();
+        var enemy = AddEnemyOfKind(go, record.enemyType);
         enemy.enemyType = record.enemyType;
         enemy.enemySpeed = record.enemySpeed;
         enemy.MaxHP = record.MaxHP;
@@ -77,6 +76,15 @@ public static class EnemyTemplateBuilder
         enemy.enemyRadar = radar;
         enemy._sRenderer = body;
     }
+
+    // The three knights are bosses, each its own form; every other kind is a plain enemy.
+    private static Enemy AddEnemyOfKind(GameObject go, EnemyType kind) => kind switch
+    {
+        EnemyType.OblivionKnightI => go.AddComponent<BossOblivionKnightI>(),
+        EnemyType.OblivionKnightII => go.AddComponent<BossOblivionKnightII>(),
+        EnemyType.OblivionKnightIII => go.AddComponent<BossOblivionKnightIII>(),
+        _ => go.AddComponent<Enemy>(),
+    };
 
     private static SpriteRenderer View(GameObject root, EnemyTemplateRecord record, Animator anim)
     {

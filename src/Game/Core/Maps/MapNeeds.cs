@@ -13,7 +13,8 @@ public sealed record MapNeeds(bool Companion, bool GreyRune, bool BlueRune, bool
 
     private static readonly IReadOnlyDictionary<string, MapNeeds> Story = new Dictionary<string, MapNeeds>(StringComparer.OrdinalIgnoreCase)
     {
-        // The first levels bring in one rune at a time; their spawn counts meet the levels' enemy caps.
+        // The first levels bring in one rune at a time; their spawn counts meet the levels' enemy caps. A boss map has
+        // no companion: the boss's death ends its level.
         ["Act1_Depth_01"] = new(true, false, false, false, false, 1),
         ["Act1_Depth_02"] = new(true, true, false, false, false, 3),
         ["Act1_Depth_03"] = new(true, true, true, false, false, 6),
@@ -24,12 +25,12 @@ public sealed record MapNeeds(bool Companion, bool GreyRune, bool BlueRune, bool
         ["Act1_Depth_08"] = new(true, true, true, true, false, 6),
         ["Act1_Depth_09"] = new(true, true, true, true, false, 6),
         ["Act1_Depth_10"] = new(true, true, true, true, false, 6),
-        ["Act1_Depth_11"] = new(true, false, true, true, true, 4),
+        ["Act1_Depth_11"] = new(false, false, true, true, true, 4),
         ["Act2_Depth_01"] = new(true, true, true, true, false, 6),
-        ["Act2_Depth_11"] = new(true, false, true, true, true, 4),
+        ["Act2_Depth_11"] = new(false, false, true, true, true, 4),
         ["Act3_Depth_01"] = new(true, true, true, true, false, 6),
-        // The legion fight summons its clones itself and places no regular enemy.
-        ["Act3_Depth_11"] = new(true, false, true, true, true, 0),
+        // The mastery fight brings its copies of the knight itself and places no regular enemy.
+        ["Act3_Depth_11"] = new(false, false, true, true, true, 0),
         ["Act4_Depth_01"] = new(true, true, true, true, false, 1),
     };
 

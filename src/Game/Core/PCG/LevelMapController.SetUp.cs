@@ -141,6 +141,7 @@ public partial class LevelMapController : Behaviour
         willProgressToNextLevel = true;
         musicPreviouslyLoaded = false;
         bossMusicPreviouslyLoaded = false;
+        if (gameMode == GameControl.GameMode.ARENA) ArenaModeController.ResetBonuses();
         if (gameMode != GameControl.GameMode.STORY) return;
         // A new story gets boards of its own for the levels that take theirs from the random walk; the seed is kept
         // with the progress, so a resumed story finds the same boards.
@@ -199,8 +200,12 @@ public partial class LevelMapController : Behaviour
                 currentLevel.textureMap = currentLevelMap;
                 break;
             case GameControl.GameMode.ARENA:
-                currentLevel = GVXLevelLibrary.GVXLevelsArena[0];
-                if (currentLevel.textureMap != null) currentLevel.textureMap = MapTextureLibrary.RandomlyRotateMapTexture(currentLevel.textureMap);
+                var arena = GVXLevelLibrary.GVXLevelsArena[0];
+                if (arena.textureMap != null) arena.textureMap = MapTextureLibrary.RandomlyRotateMapTexture(arena.textureMap);
+                // The arena record names no enemies of its own: the wave writes them in before the board and the
+                // population read the record.
+                ArenaModeController.Init(currentLevelIndex, ref arena);
+                currentLevel = arena;
                 break;
             default:
                 if (currentLevelIndex <= 1) Inventory.Activated = false;
@@ -285,6 +290,8 @@ public partial class LevelMapController : Behaviour
         if (!levelReady) return;
         if (currentLevel!.hasBossFight) new GameObject("BossFightController").AddComponent<BossFightController>();
         if (gameWorld.IsAlive()) gameWorld!.Setup(mapGenerator, TileMapGenFromTexMap.mapData, currentLevel, currentLevelAesthetics);
+        // The wave's hero and enemies exist now: the arena's bonuses reach them.
+        if (GameControl.currentGameMode == GameControl.GameMode.ARENA) ArenaModeController.Setup();
         StartCoroutine(AnnounceLevelMapLoaded());
     }
 

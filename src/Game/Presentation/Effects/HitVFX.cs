@@ -36,7 +36,8 @@ public sealed class HitVFX : Behaviour
         float dt = Time.deltaTime;
         currentColor = Color.LerpUnclamped(currentColor, defaultColor, Mathf.Clamp01(dt * colorTransitionSpeed));
         currentScale = Mathf.Lerp(currentScale, defaultScale, dt * scaleTransitionSpeed);
-        if (sRenderer.IsAlive()) sRenderer.color = currentColor;
+        // The flash counts its fade from ten times white; the sprite is shown it held to white.
+        if (sRenderer.IsAlive()) sRenderer.color = currentColor.Clamp01();
         transform.localScale = new Vector3(currentScale, currentScale, 0f);
     }
 }

@@ -34,6 +34,6 @@ public sealed class SpellCastingVFX : Behaviour
         currentColor = minColor;
         if (!sRenderer.IsAlive()) return;
         sRenderer.sprite = newSprite;
-        sRenderer.color = currentColor;
+        sRenderer.color = currentColor.Clamp01();
     }
 }

@@ -29,7 +29,7 @@ public sealed class SpellEffectVFX : Behaviour
     {
         float t = Mathf.PingPong(Time.time * colorTransitionSpeed, 1f);
         currentColor = Color.Lerp(startingColor, endingColor, t);
-        if (sRenderer.IsAlive()) sRenderer.color = currentColor;
+        if (sRenderer.IsAlive()) sRenderer.color = currentColor.Clamp01();
     }
 
     /// <summary>Shows the sprite, starting again from the bright end of the pulse.</summary>

@@ -23,7 +23,7 @@ public sealed class SpellPreviewEffectVFX : Behaviour
         currentLocalPosition = Vector3.Lerp(minLocalPosition, maxLocalPosition, t);
         currentColor = Color.Lerp(minColor, maxColor, t);
         transform.localPosition = currentLocalPosition;
-        if (sRenderer.IsAlive()) sRenderer.color = currentColor;
+        if (sRenderer.IsAlive()) sRenderer.color = currentColor.Clamp01();
     }
 
     /// <summary>Shows the spell's picture on the mark.</summary>

@@ -28,6 +28,7 @@ public sealed class SpriteColorCycle : Behaviour
 
     private SpriteRenderer? spriteRenderer;
     private bool warnedNoRenderer;
+    private bool warnedNoColours;
     private bool legRunning;
     private Color legFrom;
     private Color legTo;
@@ -45,18 +46,25 @@ public sealed class SpriteColorCycle : Behaviour
         isTweening = legRunning;
     }
 
-    /// <summary>Takes a new cycle; a running change ends toward its old target and the next one takes the new list.</summary>
+    /// <summary>
+    /// Takes a new cycle; a running change ends toward its old target and the next one takes the new list, from the
+    /// same place in it (wrapped into a shorter list). An empty list stops the cycle.
+    /// </summary>
     public void SetCycleParameters(Color[] newColors, float duration, Ease ease)
     {
         colors.Clear();
         if (newColors != null) colors.AddRange(newColors);
         tweenDuration = duration;
         easing = ease;
-        if (colors.Count == 0) return;
+        if (colors.Count == 0)
+        {
+            StopForNoColours();
+            return;
+        }
+        warnedNoColours = false;
         if (legRunning)
         {
-            // A shorter list than the index the cycle stands at starts it again rather than reading past the end.
-            if (currentColorIndex >= colors.Count) currentColorIndex = 0;
+            currentColorIndex = WrapIndex(currentColorIndex);
             targetColor = colors[currentColorIndex];
             return;
         }
@@ -68,6 +76,7 @@ public sealed class SpriteColorCycle : Behaviour
     public void Init()
     {
         currentColorIndex = 0;
+        warnedNoColours = false;
         if (colors.Count > 0) targetColor = colors[0];
         doColorCycle = true;
     }
@@ -110,16 +119,27 @@ public sealed class SpriteColorCycle : Behaviour
         legElapsed += delta;
         float t = legDuration <= 0f ? 1f : Math.Min(legElapsed / legDuration, 1f);
         float e = Easing.Evaluate(legEasing, t);
-        r.color = new Color(
-            legFrom.r + (legTo.r - legFrom.r) * e,
-            legFrom.g + (legTo.g - legFrom.g) * e,
-            legFrom.b + (legTo.b - legFrom.b) * e,
-            legFrom.a + (legTo.a - legFrom.a) * e);
+        r.color = Color.LerpUnclamped(legFrom, legTo, e).Clamp01();
         if (t < 1f) return;
         legRunning = false;
-        if (colors.Count == 0) return;
-        currentColorIndex = (currentColorIndex + 1) % colors.Count;
+        // A cycle set running by the scene before it was given colours makes its one change, then has nowhere to go.
+        if (colors.Count == 0)
+        {
+            StopForNoColours();
+            return;
+        }
+        currentColorIndex = WrapIndex(currentColorIndex + 1);
         targetColor = colors[currentColorIndex];
+    }
+
+    // The list may have been changed by hand since the index was set.
+    private int WrapIndex(int index) => ((index % colors.Count) + colors.Count) % colors.Count;
+
+    private void StopForNoColours()
+    {
+        if (!warnedNoColours) Log.Warning($"[SpriteColorCycle] {name} has no colours to cycle through; the cycle stops");
+        warnedNoColours = true;
+        Stop();
     }
 
     private SpriteRenderer? Renderer

@@ -71,6 +71,6 @@ public sealed class SpriteFader : Behaviour
             color = Color.Lerp(currentColor, clearColor, dt * clearSpeed);
         }
         currentColor = color;
-        if (sRenderer.IsAlive()) sRenderer.color = color;
+        if (sRenderer.IsAlive()) sRenderer.color = color.Clamp01();
     }
 }

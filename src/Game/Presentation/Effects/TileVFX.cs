@@ -7,11 +7,15 @@ namespace Gvx.Game.Presentation;
 /// <summary>
 /// A sprite object that other code drives through delayed, tweened changes of colour, alpha, sprite, position,
 /// rotation and scale. The delays are calls of their own, not bound to the object: cancelling the object's tweens does
-/// not stop a change asked for earlier with a longer delay.
+/// not stop a change asked for earlier with a longer delay. They are bound to the owner, though: once the copy is
+/// switched off or its pool hands it to someone else, every change still waiting is dropped.
 /// </summary>
 public sealed class TileVFX : Behaviour
 {
     private SpriteRenderer? renderer;
+
+    // Counts the owners the copy has had; a waiting change belongs to the owner it was asked under.
+    private int owner;
 
     public SpriteRenderer? sRenderer
     {
@@ -25,9 +29,15 @@ public sealed class TileVFX : Behaviour
         if (renderer == null) Log.Warning($"[TileVFX] {name} has no sprite renderer; its colour and alpha changes do nothing");
     }
 
+    // A copy put back to rest (pools switch their copies off) is done with its owner's changes.
+    protected override void OnDisable() => owner++;
+
+    /// <summary>Drops every change still waiting on its delay: the copy now serves a new owner.</summary>
+    public void ForgetPendingChanges() => owner++;
+
     public void ChangeColor(Color newColor)
     {
-        if (renderer.IsAlive()) renderer.color = newColor;
+        if (renderer.IsAlive()) renderer.color = newColor.Clamp01();
     }
 
     public void ChangeColor(Color newColor, float transitionTime, float delay, Action? onStart = null,
@@ -37,7 +47,10 @@ public sealed class TileVFX : Behaviour
         After(delay, () =>
         {
             if (!renderer.IsAlive()) return;
-            Tween.Tint(renderer, newColor, transitionTime).SetEase(tweentype).OnStart(onStart).OnComplete(onComplete);
+            var target = renderer;
+            // Timed toward the colour asked for, written held to 0-1, as the fade does with its alpha.
+            Tween.Value(target.color, newColor, transitionTime, c => target.color = c.Clamp01())
+                .SetTarget(target).SetEase(tweentype).OnStart(onStart).OnComplete(onComplete);
         });
     }
 
@@ -115,8 +128,9 @@ public sealed class TileVFX : Behaviour
 
     private void CancelTweens(bool complete) => Tween.KillByTarget(gameObject, complete);
 
-    // The call outlives a cancel of the object's tweens on purpose, but not the object itself. With no delay the
-    // change starts now: a call left pending for the next tween step would start after a cancel asked for meanwhile.
+    // The call outlives a cancel of the object's tweens on purpose, but not the object itself nor its owner. With no
+    // delay the change starts now: a call left pending for the next tween step would start after a cancel asked for
+    // meanwhile.
     private void After(float delay, Action start)
     {
         if (!(delay > 0f))
@@ -124,9 +138,10 @@ public sealed class TileVFX : Behaviour
             start();
             return;
         }
+        int askedBy = owner;
         Tween.DelayedCall(delay, () =>
         {
-            if (this.IsAlive()) start();
+            if (this.IsAlive() && owner == askedBy) start();
         });
     }
 }

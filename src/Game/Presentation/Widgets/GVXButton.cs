@@ -35,12 +35,16 @@ public class GVXButton : Button
     private bool pressAccepted;
     private bool startingPressHeld;
     private int restoreCallId;
+    private bool pressAnimating;
 
     public ButtonDownEvent onDown
     {
         get => _onDown;
         set => _onDown = value ?? new ButtonDownEvent();
     }
+
+    /// <summary>True from a press until its animation has restored the button: code that switches it on meanwhile can wait for the end.</summary>
+    public bool IsPressAnimating => pressAnimating;
 
     protected override void Awake()
     {
@@ -80,6 +84,7 @@ public class GVXButton : Button
     {
         if (!scaler.IsAlive()) return;
         var s = scaler!;
+        pressAnimating = true;
         Tween.KillById(restoreCallId);
         var target = doAnimatePress ? new Vector3(PressedScale, PressedScale, PressedScale) : Vector3.One;
         s.Scale(target, scaleDownTime, Ease.OutBack, () => interactable = false, () =>
@@ -104,6 +109,7 @@ public class GVXButton : Button
     // stays off after its press.
     private void EndPress()
     {
+        pressAnimating = false;
         bool on = multiUse && requestedInteractable;
         interactable = on;
         ShowCover(on);

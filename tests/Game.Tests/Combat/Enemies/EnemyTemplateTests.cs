@@ -45,11 +45,18 @@ public sealed class EnemyTemplateTests : GameTest
         Assert.Same(record.sprite, enemy.enemyRender!._actorOuterSprite!.sprite);
         Assert.Equal("ShadowSprite", enemy.enemyRender._actorShadowSprite!.tag);
         Assert.NotNull(enemy.enemyRender.dieFX);
-        Assert.Equal((record.enemyType, record.enemySpeed, record.MaxHP, record.ATK), (enemy.enemyType, enemy.enemySpeed, enemy.HP, enemy.ATK));
+        // The first knight fights with three health whatever its record says.
+        int health = record.enemyType == EnemyType.OblivionKnightI ? BossOblivionKnightI.StartHealth : record.MaxHP;
+        Assert.Equal((record.enemyType, record.enemySpeed, health, record.ATK), (enemy.enemyType, enemy.enemySpeed, enemy.HP, enemy.ATK));
+        Assert.Equal(record.isBoss, enemy.IsBoss);
         Assert.Equal((record.movementCooldown, record.attackCooldown, record.MovementTest),
             (enemy.movementController!.MovementCooldown, enemy.movementController.AttackCooldown, enemy.movementController.MovementTest));
         Assert.Equal(5f, enemy.movementController.leashRange);
-        Assert.Equal(enemy.weaponSystem.GetWeapon()!.effectVectors.Length, enemy.weaponSystem.targetingPool!.maxPooledGameObjects);
+        // The first knight holds one of the hero's weapons, drawn at random here; its pool is sized for its kind's
+        // Great Sword, the largest pattern of the catalogue.
+        if (record.enemyType == EnemyType.OblivionKnightI)
+            Assert.InRange(enemy.weaponSystem.GetWeapon()!.effectVectors.Length, 1, enemy.weaponSystem.targetingPool!.maxPooledGameObjects);
+        else Assert.Equal(enemy.weaponSystem.GetWeapon()!.effectVectors.Length, enemy.weaponSystem.targetingPool!.maxPooledGameObjects);
 
         enemy.SetMoveDirections();
         enemy.PlayTurnLogic(0);

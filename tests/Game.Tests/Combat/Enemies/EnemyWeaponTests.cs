@@ -15,7 +15,7 @@ public sealed class EnemyWeaponTests : GameTest
         { EnemyType.GloomCreature, "Broad Sword", 8 },
         { EnemyType.DuskBuzzard, "Great Bow", 16 },
         { EnemyType.MurkGiant, "Lance", 12 },
-        { EnemyType.OblivionKnightI, "Great Sword", 20 },
+        // The first knight's kind carries the Great Sword, but the knight takes the hero's weapons (its own tests).
         { EnemyType.BogBat, "Falchion", 8 },
         { EnemyType.GrimSpider, "War Axe", 16 },
         { EnemyType.UmbraSerpent, "Spear", 16 },

@@ -58,6 +58,9 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
         var hero = PlayerController.Instance!;
         hero.HP = 2;
         var girl = GirlCharacter.Instance!;
+        // She waits on the level's grey rune until its memory is taken, then walks back to her tile.
+        RuneTrigger.runeDataMapper[RuneTrigger.RuneType.GREY].instance!.DeactivateRune(LevelMapController.currentLevel!.greyRuneItem[0]);
+        Assert.True(Game.Until(() => girl.canBeFound, 5f), "She never became findable");
 
         // Until the hero walks by itself, it is stood on her tile; the touch is the physics contact of the game.
         hero.transform.position = girl.transform.position;
