@@ -113,7 +113,7 @@ public sealed partial class Bot : IDisposable
             // The frames after a scene change run the new scene's set-up and starts: they belong to the load.
             loadFramesLeft = FrameStats.LoadSettleFrames;
         }
-        bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0;
+        bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0 || GameControl.currentGameState == GameControl.GameState.LOADING;
         if (loadFramesLeft > 0) loadFramesLeft--;
         frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}");
         TrackLevel();
@@ -204,8 +204,9 @@ public sealed partial class Bot : IDisposable
             report.Levels.Add(level);
             OnLevelStarted();
             int tries = report.Levels.Count(l => l.Index == level.Index && l.Level == level.Level);
-            if (tries > MaxTries)
-                Finish("stuck", false, $"level {level.Index + 1} ({level.Level}) was not won in {MaxTries} tries");
+            int allowed = options.Tries > 0 ? options.Tries : MaxTries;
+            if (tries > allowed)
+                Finish("stuck", false, $"level {level.Index + 1} ({level.Level}) was not won in {allowed} tries");
         }
     }
 
@@ -217,7 +218,7 @@ public sealed partial class Bot : IDisposable
         {
             bool advanced = LevelMapController.currentLevelIndex > level.Index || Screens.Credits;
             if (advanced && GameControl.Instance.IsAlive() || Screens.Credits) level.Outcome = "won";
-            else if (level.Died) level.Outcome = "restarted";
+            else if (level.Died) level.Outcome = mode == BotMode.Story ? "restarted" : "results";
         }
         Progress?.Invoke(level);
         level = null;

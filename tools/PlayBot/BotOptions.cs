@@ -22,6 +22,9 @@ public sealed record BotOptions
                                             from level 3 on with a hero of 3 health, 2 armour and a spear
           --seed S                          the seed of the game's random sources and of the bot's own choices (default 1)
           --all                             story, endless and arena one after another, each to its end
+          --sweep                           story: every level once from its own saved start; endless: runs on new seeds
+                                            until every map of the random pool has been played (stops at --frames)
+          --tries N                         tries at one level before the run counts as stuck (default 60; 3 in a sweep)
           --frames N                        stop after N frames (default: no limit for play, 100000 for the soak)
           --frames-per-turn-limit N         a turn that takes longer than N frames while nobody waits for input is a soft lock
                                             (default 3600)
@@ -34,6 +37,9 @@ public sealed record BotOptions
 
     public BotMode Mode { get; init; } = BotMode.Story;
     public bool All { get; init; }
+    public bool Sweep { get; init; }
+    /// <summary>Tries at one level before the run is given up; 0 means the default.</summary>
+    public int Tries { get; init; }
     /// <summary>Levels to win before stopping; 0 plays the whole mode.</summary>
     public int Levels { get; init; }
     /// <summary>Story only: the 1-based level to begin at; 0 begins with a fresh store.</summary>
@@ -64,6 +70,9 @@ public sealed record BotOptions
                 case "--all":
                     options = options with { All = true };
                     continue;
+                case "--sweep":
+                    options = options with { Sweep = true };
+                    continue;
                 case "--quiet":
                     options = options with { Quiet = true };
                     continue;
@@ -71,7 +80,7 @@ public sealed record BotOptions
                     options = options with { ListShots = true };
                     continue;
             }
-            if (arg is not ("--mode" or "--levels" or "--start-level" or "--seed" or "--frames" or "--frames-per-turn-limit" or "--report" or "--shot" or "--screenshot"))
+            if (arg is not ("--mode" or "--levels" or "--start-level" or "--seed" or "--frames" or "--frames-per-turn-limit" or "--report" or "--shot" or "--screenshot" or "--tries"))
             {
                 error = $"Unknown argument '{arg}'";
                 return false;
@@ -143,6 +152,7 @@ public sealed record BotOptions
                         "--levels" => options with { Levels = n },
                         "--start-level" => options with { StartLevel = n },
                         "--frames" => options with { Frames = n },
+                        "--tries" => options with { Tries = n },
                         _ => options with { FramesPerTurnLimit = n },
                     };
                     break;

@@ -55,7 +55,8 @@ public sealed class RunReport
         DamageTaken = Levels.Sum(l => l.DamageTaken);
         Kills = Levels.Sum(l => l.Kills);
         RunesOpened = Levels.Sum(l => l.RunesOpened);
-        MapsPlayed = Levels.Select(l => l.Map).Where(m => m.Length > 0).Distinct().OrderBy(m => m, StringComparer.Ordinal).ToList();
+        // A try cut off before its first turn (the next level just begun when the run stopped) played nothing.
+        MapsPlayed = Levels.Where(l => l.Turns > 0).Select(l => l.Map).Where(m => m.Length > 0).Distinct().OrderBy(m => m, StringComparer.Ordinal).ToList();
     }
 
     public string Summary() =>
@@ -77,5 +78,6 @@ public sealed class RunReport
 /// <summary>Where the game stood when it stopped moving.</summary>
 public sealed record SoftLock(long Frame, string Scenes, string GameState, string TurnPhase, int Turn, int StalledFrames, string Reason, List<string> LastLogLines);
 
-/// <summary>The soak's own figures: what it sent and the managed memory it saw.</summary>
-public sealed record SoakFigures(long MemoryStartBytes, long MemoryAfterWarmUpBytes, long MemoryEndBytes, double GrowthPercent, Dictionary<string, int> InputsSent, List<string> ScenesSeen);
+/// <summary>The soak's own figures: what it sent, the scenes it saw and the managed memory at each stay on the story menu.</summary>
+public sealed record SoakFigures(long MemoryStartBytes, long MemoryAfterWarmUpBytes, long MemoryEndBytes, double GrowthPercent, Dictionary<string, int> InputsSent,
+    List<string> ScenesSeen, List<long> MemoryAtMenuBytes);
