@@ -15,7 +15,7 @@ public sealed class ReferenceScreenshotTests
     public static TheoryData<string> Screens() => new()
     {
         "story-menu", "arena-menu", "loading-screen", "story-opening-text", "enemy-attack-tiles", "rune-choice",
-        "pause-menu", "death-text", "boss-level", "end-credits",
+        "pause-menu", "death-text", "boss-level", "end-credits", "arena-continue-offer", "arena-results",
     };
 
     [Theory]

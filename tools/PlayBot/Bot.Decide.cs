@@ -21,7 +21,8 @@ public sealed partial class Bot
     /// <summary>True when the screen waits for the player, so a still game is not a stuck one.</summary>
     private bool WaitingForInput() =>
         Screens.HeroTurn || Screens.TextBoxButton != null || Screens.RuneChoice != null || Screens.Results != null
-        || Screens.Credits || (Screens.Menu != null && !Screens.Loading) || Screens.OpenItemInfo != null;
+        || Screens.Credits || (Screens.Menu != null && !Screens.Loading) || Screens.OpenItemInfo != null
+        || Screens.ContinueOffer != null || Screens.WaveShop != null;
 
     private void OnLevelStarted()
     {
@@ -46,6 +47,16 @@ public sealed partial class Bot
         if (options.Levels > 0 && LevelsWon >= options.Levels)
         {
             Finish("levels", true);
+            return;
+        }
+        if (Screens.ContinueOffer is { } offer)
+        {
+            HandleContinueOffer(offer);
+            return;
+        }
+        if (Screens.WaveShop is { } shop)
+        {
+            HandleWaveShop(shop);
             return;
         }
         if (Screens.RuneChoice is { } choice)
@@ -138,6 +149,17 @@ public sealed partial class Bot
         }
         runePresses++;
         var bag = Board.Hero?.inventory;
+        if (Screens.RunePrice is { } price)
+        {
+            // An arena rune asks its price first: paid when the souls allow, else the rune is left.
+            var pay = price.gvx_PaywallTransactions.FirstOrDefault(t => t.IsAlive() && t.gameObject.activeInHierarchy && t.cost > 0);
+            if (pay?.transactionButton is { } payButton && GVX_IAP.currentPlayerBalance >= pay.cost && payButton.IsInteractable() && runePresses < 3)
+                PressControl(payButton);
+            else if (choice.exitButton is { } leave && leave.IsActive() && leave.IsInteractable())
+                PressControl(leave);
+            settle = 30;
+            return;
+        }
         if (Trace)
             Console.Error.WriteLine($"[bot] rune choice press {runePresses}: selected {choice.currentlySelectedGO?.name} swap {bag?.isSwapActive} offers [{string.Join(",", choice.RuneItems.Select(r => (r.inventoryItem?.ItemName ?? "-") + (r.disabled ? "(off)" : "") + (r.gameObject.activeInHierarchy ? "" : "(hidden)")))}] equip {choice.equipButton?.IsActive()}/{choice.equipButton?.IsInteractable()} state {GameControl.currentGameState} equip-hit {(choice.equipButton != null ? EventSystem.current?.Raycast(InputScript.CentreOf(choice.equipButton)).gameObject?.name : "")} slots [{string.Join(",", bag?.inventorySlots.Select(i => i?.ItemName ?? "-") ?? [])}]");
         if (runePresses > 8)
@@ -187,6 +209,36 @@ public sealed partial class Bot
     // Where a board point shows, when it shows on the board itself: a player does not tap a tile through a button.
     private static Vector2? BoardPoint(Vector3 world) =>
         InputScript.ScreenOf(world) is { } p && !Screens.OverInterface(p) && p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height ? p : null;
+
+    private void HandleContinueOffer(GVX_IAP_ContinuePaywall offer)
+    {
+        var option = offer.gvx_PaywallTransactions.FirstOrDefault();
+        if (option?.transactionButton is { } pay && pay.IsActive() && pay.IsInteractable() && GVX_IAP.currentPlayerBalance >= TransactionLibrary.ContinueCost)
+        {
+            PressControl(pay);
+            if (level != null) level.Revives++;
+        }
+        else PressControl(offer.endGameButton!);
+        settle = 30;
+    }
+
+    private void HandleWaveShop(GVX_IAP_LoadingScenePaywall shop)
+    {
+        var hero = Board.Hero;
+        var hearts = shop.refillHearts;
+        if (hero != null && hero.HP < hero.MaxHP && hearts?.transactionButton is { } buy && buy.IsActive() && buy.IsInteractable()
+            && GVX_IAP.currentPlayerBalance >= TransactionLibrary.HeartsCost && shopBuys++ < 2)
+        {
+            PressControl(buy);
+            settle = 20;
+            return;
+        }
+        shopBuys = 0;
+        PressControl(shop.continueButton!);
+        settle = 30;
+    }
+
+    private int shopBuys;
 
     private void PressControl(Component control) => script.Tap(InputScript.CentreOf(control));
 
@@ -331,13 +383,28 @@ public sealed partial class Bot
                 goal = (c, true);
             }
         }
-        if (goal == null && Board.Companion is { } girl)
+        // The arena has no companion to find, whatever stands in for her.
+        if (goal == null && GameControl.currentGameMode != GameControl.GameMode.ARENA && Board.Companion is { } girl)
         {
             var c = Board.Cell(girl.transform.position);
             way = walker.Path(at, c);
             // An enemy in a corridor blocks the way only for now: head on, it moves.
             if (way.Count == 0) way = walker.Path(at, c, throughEnemies: true);
             goal = (c, false);
+        }
+        if (goal == null)
+        {
+            // No companion to find (an arena wave): the nearest enemy is the way on.
+            foreach (var e in Board.Enemies())
+            {
+                var c = Board.Cell(e.transform.position);
+                var path = walker.Path(at, c, throughEnemies: true);
+                if (path.Count > 0 && (goal == null || path.Count < way.Count))
+                {
+                    way = path;
+                    goal = (c, false);
+                }
+            }
         }
         return goal;
     }

@@ -14,6 +14,8 @@ public sealed class LevelReport
     public int Kills { get; set; }
     public int RunesOpened { get; set; }
     public bool Died { get; set; }
+    /// <summary>Continues paid for at the arena's offer after a death.</summary>
+    public int Revives { get; set; }
     /// <summary>How the try ended: "won", "restarted" (after a death), "revived" (a paid continue), "results", "stopped".</summary>
     public string Outcome { get; set; } = "stopped";
     public long Frames { get; set; }

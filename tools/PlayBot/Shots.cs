@@ -26,6 +26,8 @@ public static class Shots
             && PressAndSettle(bot, KeyCode.Space, 30)),
         new("boss-level", BotMode.Story, BossLevel(), bot => HoldAt(bot, () => Screens.HeroTurn, settle: 30)),
         new("end-credits", BotMode.Story, 34, bot => HoldAt(bot, () => Screens.Credits, settle: 120)),
+        new("arena-continue-offer", BotMode.Arena, 0, bot => HoldAt(bot, () => Screens.ContinueOffer != null, settle: 20)),
+        new("arena-results", BotMode.Arena, 0, bot => HoldAt(bot, () => Screens.Results is ArenaResultsStats, settle: 90)),
     };
 
     public static Scenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
