@@ -145,6 +145,8 @@ public sealed partial class Bot : IDisposable
         SaveData.SaveCurrentGameMode(GameControl.GameMode.STORY);
         SaveData.SaveCurrentStoryActAndLevel(Math.Min(index / 11, 2), index);
         SaveData.SetStoryModeStarted();
+        // The run's own walk through the random boards of acts 2 and 3, so other seeds play other boards.
+        SaveData.SaveStoryWalkSeed(options.Seed);
         if (index < 2) return;
         // And a hero as a player who got that far would bring: points to spare and a spear in the first slot.
         var story = GameControl.GameMode.STORY;

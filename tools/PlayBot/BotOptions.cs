@@ -22,7 +22,8 @@ public sealed record BotOptions
                                             from level 3 on with a hero of 3 health, 2 armour and a spear
           --seed S                          the seed of the game's random sources and of the bot's own choices (default 1)
           --all                             story, endless and arena one after another, each to its end
-          --sweep                           story: every level once from its own saved start; endless: runs on new seeds
+          --sweep                           story: every level (or --levels N from --start-level) once from its own saved
+                                            start; endless: runs on new seeds
                                             until every map of the random pool has been played (stops at --frames)
           --tries N                         tries at one level before the run counts as stuck (default 60; 3 in a sweep)
           --frames N                        stop after N frames (default: no limit for play, 100000 for the soak)
@@ -163,7 +164,7 @@ public sealed record BotOptions
             error = "--shot and --screenshot go together";
             return false;
         }
-        if (options.StartLevel > 0 && options.Mode != BotMode.Story)
+        if (options.StartLevel > 0 && options.Mode != BotMode.Story && !options.All)
         {
             error = "--start-level is for --mode story only";
             return false;

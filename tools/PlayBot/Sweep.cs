@@ -33,7 +33,9 @@ public static class Sweep
         if (mode == BotMode.Story)
         {
             int count = Gvx.Game.Story.GVXLevelLibrary.GVXLevelsStory.Length;
-            for (int level = 1; level <= count; level++)
+            int first = Math.Max(1, options.StartLevel);
+            int last = options.Levels > 0 ? Math.Min(count, first + options.Levels - 1) : count;
+            for (int level = first; level <= last; level++)
             {
                 var o = options with { Mode = BotMode.Story, StartLevel = level, Levels = 1, Tries = tries, Sweep = false };
                 Add(BotRuns.Run(o, BotMode.Story, progress), "level " + level);
@@ -57,8 +59,8 @@ public static class Sweep
         if (stats.Count > 0)
         {
             total.FrameTimes = new FrameSummary(stats.Sum(s => s.Frames), stats.Select(s => s.MedianMs).OrderBy(m => m).ElementAt(stats.Count / 2),
-                stats.Max(s => s.P99Ms), stats.Max(s => s.WorstMs), stats.Max(s => s.WorstLoadFrameMs),
-                stats.OrderByDescending(s => s.WorstMs).First().WorstFrameAt);
+                stats.Max(s => s.P99Ms), stats.Max(s => s.WorstMs), stats.Max(s => s.WorstWarmMs), stats.Max(s => s.WorstLoadFrameMs),
+                stats.OrderByDescending(s => s.WorstMs).First().WorstFrameAt, stats.OrderByDescending(s => s.WorstWarmMs).First().WorstWarmFrameAt);
         }
         total.Seconds = Math.Round(clock.Elapsed.TotalSeconds, 1);
         return total;
