@@ -127,19 +127,11 @@ public sealed record BotOptions
                     options = options with { Shot = value };
                     break;
                 case "--screenshot":
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
-                    {
-                        error = $"--screenshot needs a path ending in .png, not '{value}'";
-                        return false;
-                    }
+                    if (!IsPathEndingIn(arg, value, ".png", out error)) return false;
                     options = options with { ScreenshotPath = value };
                     break;
                 case "--report":
-                    if (!value.EndsWith(".json", StringComparison.OrdinalIgnoreCase) || value.Length <= 5)
-                    {
-                        error = $"--report needs a path ending in .json, not '{value}'";
-                        return false;
-                    }
+                    if (!IsPathEndingIn(arg, value, ".json", out error)) return false;
                     options = options with { ReportPath = value };
                     break;
                 default:
@@ -170,5 +162,12 @@ public sealed record BotOptions
             return false;
         }
         return true;
+    }
+
+    private static bool IsPathEndingIn(string arg, string value, string extension, out string? error)
+    {
+        bool ok = value.EndsWith(extension, StringComparison.OrdinalIgnoreCase) && value.Length > extension.Length;
+        error = ok ? null : $"{arg} needs a path ending in {extension}, not '{value}'";
+        return ok;
     }
 }
