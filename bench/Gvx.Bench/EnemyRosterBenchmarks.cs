@@ -9,7 +9,10 @@ namespace Gvx.Bench;
 /// <summary>
 /// The enemies' side of one turn on a dark 32 × 32 board (a tree on every seventh tile): 21 enemies of the act kinds
 /// and a knight, all unseen, so every move is a jump and the walk's frame waits collapse into one pass. Also the
-/// heaviest frame of the walk (the closest enemy's choice and move) and one frame of 22 health bars.
+/// walk's frames (the closest enemy's choice and move; the walk's end with the clean-up it opens) and one frame of 22
+/// health bars. The turn cycle runs as in play: the walk's end opens the clean-up, whose handlers (the roster's
+/// recompute and respawn check, the hero's cooldowns, the enemies' effect containers) run at once, and then the hero's
+/// input phase, which has no weapon here.
 /// </summary>
 [MemoryDiagnoser]
 public class EnemyRosterBenchmarks
@@ -25,6 +28,7 @@ public class EnemyRosterBenchmarks
     private EnemyTracker roster = null!;
     private readonly List<Enemy> order = new();
     private EnemyHealthBar[] bars = Array.Empty<EnemyHealthBar>();
+    private readonly List<Enemy> noneLeft = new();
 
     [GlobalSetup]
     public void Setup()
@@ -38,6 +42,7 @@ public class EnemyRosterBenchmarks
             if (tile.isWalkable) GameWorld.walkableTileVectors.Add(tile.transform.position);
         }
         BenchBoard.AddHero(2, 2);
+        new GameObject("TurnManager").AddComponent<TurnManager>();
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.position = new Vector3(16f, 16f, -10f);
         camera.AddComponent<Camera>().orthographicSize = 20f;
@@ -60,15 +65,14 @@ public class EnemyRosterBenchmarks
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>Targeting, move logic, the sorted walk of all 22 with their choices and moves, then the clean-up's recompute and respawn check.</summary>
+    /// <summary>Targeting, move logic, the sorted walk of all 22 with their choices and moves, then the clean-up its end opens: the recompute and the respawn check.</summary>
     [Benchmark]
     public void EnemySideOfTurn()
     {
         roster.HandleEnemyTargetingPhase(TurnManager.TurnPhase.EnemyTargeting);
         roster.HandleEnemyMoveLogic(TurnManager.TurnPhase.EnemyMoveLogic);
+        TurnManager.currentTurnPhase = TurnManager.TurnPhase.EnemyRender;
         Walk(int.MaxValue);
-        roster.UpdateEnemyAttacks();
-        roster.InactiveEnemyListManager();
     }
 
     /// <summary>The walk's first frame: the closest enemy's scoring, choice and move start.</summary>
@@ -77,6 +81,18 @@ public class EnemyRosterBenchmarks
     {
         roster.moveLocations.Clear();
         Walk(1);
+    }
+
+    /// <summary>
+    /// The walk's last frame, when every enemy has had its turn: each enemy's attack tiles redrawn, then the clean-up
+    /// that the phase's end opens in the same frame, with its recompute and respawn check, and the next input phase.
+    /// </summary>
+    [Benchmark]
+    public void WalkEndFrame()
+    {
+        TurnManager.currentTurnPhase = TurnManager.TurnPhase.EnemyRender;
+        var end = roster.EnumerateEnemyMoves(noneLeft);
+        end.MoveNext();
     }
 
     /// <summary>The clean-up alone: every enemy's attack tiles recomputed and its warning set, then the respawn check.</summary>

@@ -8,8 +8,11 @@ namespace Gvx.Bench;
 /// <summary>
 /// The set-up of the largest story level as a replay sets it up: the saved progress read, the board built, the hero
 /// placed, the companion, the creatures and the rune offers; warm, after a first set-up whose time is written out.
+/// A set-up runs once per invocation, so the steps that run once per level are compiled for speed only after some
+/// thirty set-ups; the warm-up runs that many, or the first measured ones would time the quick first compilation.
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(40)]
 public class LevelSetupBenchmarks
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "gvx-bench-" + Guid.NewGuid().ToString("N"));

@@ -37,10 +37,12 @@ internal sealed record AppOptions
                                   the first story level on a fresh store), paywall-continue, paywall-waves,
                                   paywall-rune or paywall-rune-paid (the play view as an arena wave with souls to
                                   spend: the continue offer after a death, the refills between waves with a heart
-                                  bought, the blue rune behind its price, and paid), or
+                                  bought, the blue rune behind its price, and paid),
                                   companion-tutorial, companion-sight, companion-walk, companion-dissolve (the
                                   first two levels in the game scene, each ending itself at the guide's marker, the
-                                  camera on her, her walk back, her dissolve; the level becomes the saved one)
+                                  camera on her, her walk back, her dissolve; the level becomes the saved one), or
+                                  level-act1 .. level-act4 (each act's first level in the game scene, its opening
+                                  text read on; the level becomes the saved one)
           --tap X,Y@N             click the board tile (X, Y) at frame N, through the main camera; repeatable
           --drag X,Y>X2,Y2@N      drag from one board tile to another, starting at frame N; repeatable
           --key NAME@N            press a key (UpArrow, W, ...) at frame N; repeatable

@@ -69,6 +69,7 @@ internal static class Program
                 FirstFrameShown = () => Log.Info($"First frame drawn {RaylibGameLoop.SecondsSinceProcessStart() * 1000:0} ms after start"),
             };
             loop.Run();
+            if (options.ScreenshotPath != null) LogBoardOnScreen();
             Log.Info($"Quit after {loop.Frames} frames");
             // Whoever asked for the picture relies on it: a shot that was not written is a failed run.
             if (options.ScreenshotPath != null && !renderer.ScreenshotSaved) return 1;
@@ -82,6 +83,18 @@ internal static class Program
             window.Dispose();
         }
         return 0;
+    }
+
+    // Where the board lay in the last frame, for whoever looks for a tile in the picture: the camera may follow the
+    // hero, so the tiles are not where a fitted board has them. Screen pixels, y up.
+    private static void LogBoardOnScreen()
+    {
+        var camera = Camera.main;
+        if (camera == null) return;
+        var origin = camera.WorldToScreenPoint(System.Numerics.Vector3.Zero);
+        var next = camera.WorldToScreenPoint(new System.Numerics.Vector3(1f, 0f, 0f));
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[Screenshot] Tile 0,0 at {origin.X:0.##},{origin.Y:0.##}, a tile {next.X - origin.X:0.###} px"));
     }
 
     private static string ProductName() =>

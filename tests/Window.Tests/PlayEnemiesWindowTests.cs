@@ -2,45 +2,46 @@ namespace Gvx.Window.Tests;
 
 /// <summary>
 /// The enemies of the first act's board in play: one in the hero's light is drawn on its tile, one on a spawn tile far
-/// beyond it is not, and the hero's strikes at a seen enemy beside it bring it down, so that it dissolves.
+/// beyond it is not even in the picture of the camera that follows the hero, and the hero's strikes at a seen enemy
+/// beside it bring it down, so that it dissolves. The tiles are found where the app says the board lay.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class PlayEnemiesWindowTests
 {
-    // Act1_Depth_10, 18 × 18 tiles, y up: the hero starts at (1, 2); enemies stand beside it at (2, 1), (2, 3) and
+    // Act1_Depth_10, y up: the hero starts at (1, 2); enemies stand beside it at (2, 1), (2, 3) and
     // (3, 2), and on the map's spawn tiles, (11, 12) among them, far out of the hero's sight.
-    private const int Tiles = 18;
     private static readonly (int x, int y) Seen = (3, 2), Struck = (2, 3), Unseen = (11, 12);
 
-    private static PngImage Shot(string name, params string[] more) => Shots.OfPlay(name, more);
+    // The same points of the tile in both pictures, whatever their scale: an 8 × 8 grid well inside it.
+    private const int Grid = 8;
 
-    /// <summary>How many pixels well inside the tile differ from the untouched board's.</summary>
-    private static int Changed(PngImage shot, PngImage board, (int x, int y) tile)
+    /// <summary>How many of the tile's grid points differ from the untouched board's.</summary>
+    private static int Changed((PngImage shot, BoardOnScreen at) play, (PngImage shot, BoardOnScreen at) board, (int x, int y) tile)
     {
-        double size = Math.Min((double)shot.Width / Tiles, (double)shot.Height / Tiles);
-        double left = (shot.Width - size * Tiles) / 2, top = (shot.Height - size * Tiles) / 2;
-        int row = Tiles - 1 - tile.y;
         int n = 0;
-        for (int y = (int)(top + row * size + 2); y < (int)(top + (row + 1) * size - 2); y++)
+        for (int i = 0; i < Grid; i++)
         {
-            for (int x = (int)(left + tile.x * size + 2); x < (int)(left + (tile.x + 1) * size - 2); x++)
+            for (int j = 0; j < Grid; j++)
             {
-                if (!Shots.Near(board[x, y].Rgb(), shot[x, y].Rgb(), 12)) n++;
+                double u = 0.1 + 0.8 * (i + 0.5) / Grid, v = 0.1 + 0.8 * (j + 0.5) / Grid;
+                var (px, py) = play.at.Pixel(play.shot, tile, u, v);
+                var (bx, by) = board.at.Pixel(board.shot, tile, u, v);
+                if (!Shots.Near(board.shot[bx, by].Rgb(), play.shot[px, py].Rgb(), 12)) n++;
             }
         }
         return n;
     }
 
     /// <summary>How many pixels of the dissolve's orange edge lie on the tile or its eight neighbours (the figure grows as it goes).</summary>
-    private static int Orange(PngImage shot, (int x, int y) tile)
+    private static int Orange((PngImage shot, BoardOnScreen at) play, (int x, int y) tile)
     {
-        double size = Math.Min((double)shot.Width / Tiles, (double)shot.Height / Tiles);
-        double left = (shot.Width - size * Tiles) / 2, top = (shot.Height - size * Tiles) / 2;
-        int row = Tiles - 1 - tile.y;
+        var (shot, at) = play;
+        var (left, top) = at.Pixel(shot, (tile.x - 1, tile.y + 1), 0, 1);
+        var (right, bottom) = at.Pixel(shot, (tile.x + 1, tile.y - 1), 1, 0);
         int n = 0;
-        for (int y = (int)(top + (row - 1) * size); y < (int)(top + (row + 2) * size); y++)
+        for (int y = Math.Max(top, 0); y < Math.Min(bottom, shot.Height); y++)
         {
-            for (int x = (int)(left + (tile.x - 1) * size); x < (int)(left + (tile.x + 2) * size); x++)
+            for (int x = Math.Max(left, 0); x < Math.Min(right, shot.Width); x++)
             {
                 var (r, g, b) = shot[x, y].Rgb();
                 if (r > 150 && g > 0.4 * r && g < 0.75 * r && b < 0.25 * r) n++;
@@ -52,16 +53,22 @@ public sealed class PlayEnemiesWindowTests
     [Fact]
     public void An_enemy_in_the_light_is_drawn_one_beyond_it_is_not_and_a_struck_one_dissolves()
     {
-        var (board, _) = Shots.Of("board-act1");
-        var still = Shot("play-enemies.png", "--frames", "60");
-        // The hero's Broad Sword takes one of the creature's three hit points a turn: three clicks, a turn apart.
-        var struck = Shot("play-enemy-struck.png", "--frames", "360", "--tap", $"{Struck.x},{Struck.y}@80",
-            "--tap", $"{Struck.x},{Struck.y}@200", "--tap", $"{Struck.x},{Struck.y}@320");
-        int seen = Changed(still, board, Seen), unseen = Changed(still, board, Unseen);
-        Assert.True(seen >= 40, $"{seen} pixels changed on the seen enemy's tile");
-        Assert.True(unseen < 5, $"{unseen} pixels changed on the unseen enemy's tile");
+        var (boardShot, boardOut) = Shots.Of("board-act1");
+        var board = (boardShot, BoardOnScreen.From(boardOut));
+        var (stillShot, stillBoard, _) = Shots.OfPlay("play-enemies.png", "--frames", "60");
+        var still = (stillShot, stillBoard);
+        // The hero's Broad Sword takes one of the creature's three hit points a turn: three clicks, each once the
+        // turn before is over (five seconds of game time apart), and the picture while the third blow's kill dissolves.
+        var (struckShot, struckBoard, struckOut) = Shots.OfPlay("play-enemy-struck.png", "--frames", "760",
+            "--tap", $"{Struck.x},{Struck.y}@80", "--tap", $"{Struck.x},{Struck.y}@380", "--tap", $"{Struck.x},{Struck.y}@680");
+        int seen = Changed(still, board, Seen);
+        Assert.True(seen >= Grid * Grid / 4, $"{seen} of {Grid * Grid} points changed on the seen enemy's tile");
+        // The camera follows the hero: the far enemy is not even in the picture, and nothing of it shows.
+        Assert.False(stillBoard.Shows(stillShot, Unseen), "the enemy far out of sight is in the picture");
         // The dissolve eats the figure away behind a glowing orange edge, which nothing else on the board shows.
-        int before = Orange(still, Struck), during = Orange(struck, Struck);
+        // The hero's own death would dissolve it beside the enemy just the same: it must still stand.
+        Assert.DoesNotContain("Player killed", struckOut);
+        int before = Orange(still, Struck), during = Orange((struckShot, struckBoard), Struck);
         Assert.True(before < 3, $"{before} orange pixels round the enemy before the strike");
         Assert.True(during >= 10, $"{during} orange pixels round the enemy while it dissolves");
     }

@@ -4,7 +4,7 @@ namespace Gvx.Window.Tests;
 /// The first act's board in play, clicked twice through the window's input beside the hero, who holds the Broad Sword
 /// with enemies in sight: a tree, which is refused with the red cross, and the floor tile above the hero, a neighbour,
 /// which takes the step with the yellow corners. Both markers must show on their tiles, wherever the camera that
-/// follows the hero has put them; the app says where it clicked.
+/// follows the hero has put them; the app says where the board lay in the picture.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class PlayWindowTests
@@ -12,8 +12,8 @@ public sealed class PlayWindowTests
     // Act1_Depth_10: the hero starts on (1, 2); a tree on its left and floor above it, on the board's coordinates (y up).
     private static readonly (int x, int y) Tree = (0, 2), Floor = (1, 3);
 
-    // The clicks come a few frames before the last, so that a marker (0.6 s from fade-in to gone) still shows however
-    // slow the frames are: a frame counts at most 0.1 s of game time.
+    // The clicks come a few frames before the last, so that a marker (0.6 s from fade-in to gone) still shows: a
+    // scripted run's frames are a sixtieth of a second each.
     private const int Frames = 90;
 
     private static (PngImage shot, string stdout) Shot()
@@ -28,14 +28,13 @@ public sealed class PlayWindowTests
         return (PngImage.Load(path), stdout);
     }
 
-    // "[ScriptedTap] Click on X,Y at PX,PY, half a tile H": the tile's centre on screen (y up) and its half size.
+    // The tile's centre on screen (y up) and its half size in the last frame, from where the app says the board lay
+    // then: the camera follows the hero, so it has moved on since the clicks.
     private static (double x, double y, double half) Where(string stdout, (int x, int y) tile)
     {
-        var m = System.Text.RegularExpressions.Regex.Match(stdout,
-            $@"\[ScriptedTap\] Click on {tile.x},{tile.y} at (\d+),(\d+), half a tile ([\d.]+)");
-        Assert.True(m.Success, $"the app did not say where it clicked {tile}\n{stdout}");
-        double G(int i) => double.Parse(m.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
-        return (G(1), G(2), G(3));
+        Assert.Contains($"[ScriptedTap] Click on {tile.x},{tile.y} at ", stdout);
+        var board = BoardOnScreen.From(stdout);
+        return (board.originX + tile.x * board.tile, board.originY + tile.y * board.tile, board.tile / 2);
     }
 
     /// <summary>How many pixels well inside the tile have the colour.</summary>

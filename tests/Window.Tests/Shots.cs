@@ -29,8 +29,13 @@ internal static class Shots
         return (PngImage.Load(path), stdout);
     }
 
-    /// <summary>A fresh screenshot of the play view under the name, with the further arguments (frames, scripted clicks).</summary>
-    public static PngImage OfPlay(string name, params string[] more)
+    /// <summary>
+    /// A fresh screenshot of the play view under the name, with the further arguments (frames, scripted clicks), and
+    /// where the board lay in it (the camera follows the hero), with what the app printed. The view's enemies draw from
+    /// one seed and a scripted run's frames are a sixtieth of a second each, so the same arguments play the same turns on
+    /// any machine.
+    /// </summary>
+    public static (PngImage image, BoardOnScreen board, string stdout) OfPlay(string name, params string[] more)
     {
         Directory.CreateDirectory(Folder);
         string path = Path.Combine(Folder, name);
@@ -38,7 +43,7 @@ internal static class Shots
         var (code, stdout, stderr) = AppProcess.Run(true, ["--scene", "play", .. more, "--screenshot", path]);
         Assert.True(code == 0, $"app exited {code}\n{stdout}\n{stderr}");
         Assert.DoesNotContain("[error]", stdout + stderr);
-        return PngImage.Load(path);
+        return (PngImage.Load(path), BoardOnScreen.From(stdout), stdout);
     }
 
     /// <summary>A sprite of the game by its resource path (no extension).</summary>

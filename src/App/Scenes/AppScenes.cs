@@ -27,7 +27,7 @@ internal static class AppScenes
         || CastScene.Views().Any(v => v.scene == name) || BossScene.Views.Contains(name)
         || BoardScene.Acts.Any(a => a.scene == name) || name == StoryScene.FitScene || StoryScene.ActPages.Any(a => a.scene == name)
         || StoryScene.SheetScenes().Contains(name) || ResultsScene.IsKnown(name) || PaywallViewScene.IsKnown(name)
-        || CompanionScene.Views.Contains(name);
+        || CompanionScene.Views.Contains(name) || ActLevelScene.Views.Contains(name);
 
     /// <summary>The scene an edition opens with.</summary>
     public static string StartScene(Edition edition) => Gvx.Game.Scenes.GameScenes.BootScene(
@@ -78,6 +78,7 @@ internal static class AppScenes
         catalog.Add(EffectsScene.Name, _ => EffectsScene.Build());
         foreach (var (scene, spell) in CastScene.Views()) catalog.Add(scene, _ => CastScene.Build(spell));
         foreach (var view in CompanionScene.Views) catalog.Add(view, _ => CompanionScene.Build(view));
+        foreach (var view in ActLevelScene.Views) catalog.Add(view, _ => ActLevelScene.Build(view));
         return catalog;
     }
 

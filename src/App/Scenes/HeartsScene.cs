@@ -14,7 +14,8 @@ internal static class HeartsScene
 
     public static void Build()
     {
-        PlayScene.Build();
+        // The demo sets the hero's hearts itself.
+        PlayScene.Build(freshHearts: false);
         // The area label and the pause button share the top of the screen with the rows in a level.
         Gvx.Game.Scenes.HudScenes.AreaLabel();
         Gvx.Game.Scenes.PauseMenuScenes.Build();

@@ -16,8 +16,8 @@ namespace Gvx.App;
 /// bottom, and keys 1-3 press its slots.
 /// </summary>
 /// <remarks>
-/// The camera keeps the whole board in view, so that the window tests find every tile where the board view has it;
-/// in a level the camera rig follows the hero.
+/// The camera rig follows the hero as in a level; the app says where the board lay in its last frame, for whoever
+/// looks for a tile in the picture.
 /// </remarks>
 internal static class PlayScene
 {
@@ -25,14 +25,22 @@ internal static class PlayScene
 
     private const string Map = "Act1_Depth_10";
     private const string Look = "Act_I_Aesthetics";
+    private const int ViewSeed = 2210;
 
-    public static void Build(bool paused = false)
+    /// <param name="paused">The pause menu opens a second in.</param>
+    /// <param name="freshHearts">A hero of a story not begun is given five hearts to play with; a view that sets its own leaves them.</param>
+    public static void Build(bool paused = false, bool freshHearts = true)
     {
+        // The enemies' counters and choices come from one seed, so the view plays the same every run (and a scripted
+        // run, whose frames are a sixtieth of a second each, frame for frame).
+        GameRandom.SetMasterSeed(ViewSeed);
         SaveData.Init();
         // The play screen's top panel and pause menu, as the game scenes carry them; the pause view opens it by itself.
         var pause = PauseMenuScenes.Build();
         if (paused) new GameObject("Pause driver").AddComponent<ViewDriver>().At(1f, pause.pauseMenu.EnablePausePanel);
-        var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true);
+        // The hero's light colours the board and the rig follows the hero once it starts.
+        var generator = BoardScene.BuildBoard(Map, Look, withPathFinding: true, inPlay: true);
+        AddCameraRig();
         new GameObject("GameControl").AddComponent<GameControl>();
         new GameObject("TurnManager").AddComponent<TurnManager>();
         new GameObject("PrefabLibrary").AddComponent<PrefabLibrary>().SetPrefabs(PrefabLibrary.GameTemplates());
@@ -61,15 +69,26 @@ internal static class PlayScene
         TextBoxKit.StoryTextBox();
         ItemBarKit.Build();
         new GameObject("Level start").AddComponent<LevelStart>();
-        // Once the hero has started with the saved bar, an empty bar (a story not begun) is handed the Broad Sword to
-        // play with, in memory only: the view saves nothing.
-        new GameObject("Sword driver").AddComponent<ViewDriver>().At(0.01f, HoldSwordInAnEmptyBar);
+        // Once the hero has started with the saved bar, an empty bar (a story not begun) is handed the Broad Sword and
+        // a few hearts to play with, in memory only: the view saves nothing.
+        new GameObject("Sword driver").AddComponent<ViewDriver>().At(0.01f, () => EquipAFreshHero(freshHearts));
     }
 
-    private static void HoldSwordInAnEmptyBar()
+    // A story's first heart and two shields fall within two turns among the three enemies beside the start, before
+    // a sword's third blow brings one of them down: the view's fresh hero has five hearts.
+    private const int FreshHeroHearts = 5;
+
+    private static void EquipAFreshHero(bool withHearts)
     {
         var inventory = Inventory.Existing;
-        if (inventory != null && inventory.inventorySlots.All(item => item == null)) inventory.HoldInSlot(0, WeaponsLibrary.BroadSword);
+        if (inventory == null || !inventory.inventorySlots.All(item => item == null)) return;
+        inventory.HoldInSlot(0, WeaponsLibrary.BroadSword);
+        var hero = PlayerController.Instance;
+        if (!withHearts || !hero.IsAlive() || !hero.IsAlive) return;
+        hero.MaxHP = Math.Max(hero.MaxHP, FreshHeroHearts);
+        hero.HP = Math.Max(hero.HP, FreshHeroHearts);
+        // Nothing added: the rows are only told to redraw.
+        hero.IncreaseHealthPoints(0, false);
     }
 
     // What the level population will draw: weapons with the armour second at the blue rune, spells with the health
@@ -86,6 +105,14 @@ internal static class PlayScene
                 _ => new InventoryItem?[] { WeaponsLibrary.Falchion },
             });
         }
+    }
+
+    // The rig moves, the camera on it only shakes; the hero points the rig at itself when it starts.
+    private static void AddCameraRig()
+    {
+        var rig = new GameObject("Main Camera Rig");
+        AppScenes.AddCamera(BoardScene.Background).transform.SetParent(rig.transform, true);
+        rig.AddComponent<CameraController>();
     }
 
     private static GameObject AddHero(Vector3 tile)

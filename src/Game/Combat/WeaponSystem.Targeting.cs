@@ -24,12 +24,22 @@ public partial class WeaponSystem
         var hero = PlayerController.Instance;
         if (!hero.IsAlive() || !hero.IsAlive) return;
         ClearEnemyHighlights();
-        UnmarkTiles(recolour: false);
-        if (hero.equippedWeapon != null)
+        // The last pass's marks are handed out again by this one; those it does not need go back to the pool.
+        ReclaimMarks();
+        UnflagTiles(recolour: false);
+        try
         {
-            OnReadyWeapon?.Invoke(hero.equippedWeapon.range);
-            currentWeapon = weapon;
-            UpdatePosition(hero.transform.position);
+            if (hero.equippedWeapon != null)
+            {
+                OnReadyWeapon?.Invoke(hero.equippedWeapon.range);
+                currentWeapon = weapon;
+                UpdatePosition(hero.transform.position);
+            }
+        }
+        finally
+        {
+            // Also when a listener throws: a mark held back from both of the pool's queues would be lost to it.
+            ReturnUnusedMarks();
         }
         RecolourUnmarkedTiles();
     }
@@ -103,17 +113,16 @@ public partial class WeaponSystem
         if (!targetingPool.IsAlive()) return;
         bool onEnemy = playerTargetedTile.hasEnemyOnTile;
         bool show = onEnemy ? EnemyMarkShows(playerTargetedTile) : playerTargetedTile.isWalkable;
-        var mark = targetingPool.SpawnPooledGameObject();
+        var mark = TakeMark(targetingPool!, show);
         if (mark == null) return;
         // A recycled mark may still wait to be hidden for an earlier tile.
         CancelHide(mark);
-        var reticule = mark.GetComponentInChildren<TargetingReticule>(true);
+        var reticule = PartsOf(mark).reticule;
+        if (!reticule.IsAlive()) reticule = null;
         reticule?.SetSprite(currentWeapon?.GUI_Icon);
         mark.transform.SetParent(null, true);
         mark.transform.position = playerTargetedTile.transform.position;
         if (reticule != null) reticule.transform.localScale = Vector3.One;
-        // The pool hands the mark out shown; it is switched only when it must stay hidden, which is cheaper than
-        // hiding every mark and showing most of them again, and leaves the same state.
         if (!show || reticule == null)
         {
             mark.SetActive(false);
@@ -165,6 +174,11 @@ public partial class WeaponSystem
     private void UnmarkTiles(bool recolour)
     {
         TakeBackMarks();
+        UnflagTiles(recolour);
+    }
+
+    private void UnflagTiles(bool recolour)
+    {
         unmarkedTiles.Clear();
         while (highlightedPlayerAttackTiles.Count > 0)
         {

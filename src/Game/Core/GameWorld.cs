@@ -79,13 +79,16 @@ public partial class GameWorld : Behaviour
         };
     }
 
-    /// <summary>Every tile below this object tagged "World", made walkable, and their positions, each once.</summary>
+    /// <summary>Every tile below this object tagged "World" whose terrain may be walked on, made walkable, and their positions, each once.</summary>
     public void GetWalkableTiles()
     {
-        walkableTiles = new List<World>();
-        foreach (var tile in GetComponentsInChildren<World>())
+        var tiles = GetComponentsInChildren<World>();
+        walkableTiles = new List<World>(tiles.Count);
+        foreach (var tile in tiles)
         {
-            if (!tile.CompareTag("World")) continue;
+            // Trees and water carry the board's tag as well; made walkable here, the hero and the creatures would step
+            // into them and the companion could be drawn onto one.
+            if (!tile.CompareTag("World") || !BoardRules.IsWalkable((int)tile.TerrainType)) continue;
             tile.SetWalkable(true);
             walkableTiles.Add(tile);
         }
@@ -94,8 +97,8 @@ public partial class GameWorld : Behaviour
 
     public void MakeWalkableTileVectorsList()
     {
-        var seen = new HashSet<Vector3>();
-        walkableTileVectors = new List<Vector3>();
+        var seen = new HashSet<Vector3>(walkableTiles.Count);
+        walkableTileVectors = new List<Vector3>(walkableTiles.Count);
         foreach (var tile in walkableTiles)
         {
             var at = Grid(tile.transform.position);

@@ -19,7 +19,10 @@ public static class GirlTemplates
 
     public static readonly Template Girl = new(GirlName, BuildGirl);
 
-    /// <summary>A small burst of yellow motes where she vanishes or comes back.</summary>
+    /// <summary>The little cloud her puff is made of.</summary>
+    public const string PuffSprite = "Sprites/Effects/puff";
+
+    /// <summary>A small burst of yellow clouds where she vanishes or comes back.</summary>
     public static readonly Template Poof = new(PoofName, BuildPoof);
 
     private static void BuildGirl(GameObject go)
@@ -49,7 +52,7 @@ public static class GirlTemplates
     private static void BuildPoof(GameObject go)
     {
         var p = go.AddComponent<ParticleSystem>();
-        p.sprite = Resources.Load<Sprite>("Sprites/Effects/mote");
+        p.sprite = Resources.Load<Sprite>(PuffSprite);
         p.playOnAwake = true;
         p.loop = false;
         p.duration = 0.6f;
@@ -57,8 +60,8 @@ public static class GirlTemplates
         p.AddBurst(0f, 14);
         p.startLifetime = 0.55f;
         p.startSpeed = 1.6f;
-        p.startSize = 0.22f;
-        p.endSize = 0.05f;
+        p.startSize = 0.4f;
+        p.endSize = 0.15f;
         p.shapeRadius = 0.2f;
         var yellow = (Color)GVXSystem.yellowColor;
         p.startColor = yellow;

@@ -109,6 +109,36 @@ public sealed class PlayerTargetingTests : GameTest
         Assert.Single(level.Weapons.highlightedEnemies);
     }
 
+    // A pass hands the marks still shown from the last one out again without switching them off and on: each must
+    // start afresh all the same, not carry on the fade and shrink it had reached.
+    [Fact]
+    public void A_mark_shown_again_by_the_next_pass_starts_afresh_like_a_mark_just_switched_on()
+    {
+        var level = Level();
+        See(level, level.Enemies.ToArray());
+        level.Weapons.ShowPlayerTargets();
+        var tiles = Shown(level);
+        Game.Seconds(0.5f);
+        var shownBefore = level.Weapons.targetingPool!.activeGameObjects!.Where(m => m.activeSelf).ToHashSet();
+        level.Weapons.ShowPlayerTargets();
+
+        Assert.Equal(tiles, Shown(level));
+        var shown = level.Weapons.targetingPool.activeGameObjects!.Where(m => m.activeSelf).ToList();
+        Assert.Contains(shown, shownBefore.Contains);
+        foreach (var mark in shown)
+        {
+            var fader = mark.GetComponentInChildren<SpriteFader>(true)!;
+            var spinner = mark.GetComponentInChildren<TransformGameObject>(true)!;
+            Assert.Equal(fader.baseColor, fader.currentColor);
+            Assert.Equal(spinner.minSize, spinner.fadeScale);
+            Assert.Equal(0f, spinner.transform.localRotationZ);
+            Assert.Equal(Vector3.One, spinner.transform.localScale);
+        }
+        // The marks the pass did not need rest in the pool, hidden.
+        Assert.All(level.Weapons.targetingPool.gameObjectsInPool!, m => Assert.False(m.activeSelf));
+        Assert.Equal(WeaponSystem.TargetPoolSize, level.Weapons.targetingPool.gameObjectsInPool!.Count + level.Weapons.targetingPool.activeGameObjects!.Count);
+    }
+
     [Fact]
     public void An_enemy_that_has_not_moved_yet_holds_its_tile_as_an_enemy_and_can_be_attacked()
     {

@@ -38,6 +38,19 @@ public sealed class TemplateHelpersTests : GameTest
     }
 
     [Fact]
+    public void The_game_registry_holds_the_bolt_tile_so_a_lightning_bolt_is_built_without_a_warning()
+    {
+        Library(PrefabLibrary.GameTemplates());
+        var bolt = new GameObject("Bolt").AddComponent<LightningVFX>();
+
+        bolt.CreateBolt();
+
+        Assert.Same(LightningVFX.TileTemplate, PrefabLibrary.instance!.GetPrefab("TileVFX"));
+        Assert.All(bolt.lightningTiles, t => Assert.True(t.IsAlive()));
+        Assert.DoesNotContain(Logs.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void The_first_registry_serves_the_run_and_a_later_one_removes_its_component()
     {
         PrefabLibrary? second = null;

@@ -79,6 +79,23 @@ public sealed class CompanionWanderingTests : GameTest
     }
 
     [Fact]
+    public void Her_vanishing_leaves_a_puff_of_her_own_little_clouds_where_she_stood()
+    {
+        Hero(GirlAt + new Vector3(3f, -4f, 0f));
+        var (_, wander) = Girl();
+        wander.Init();
+        wander.TriggerGirlMove();
+        Game.Frame();
+        var puff = EngineObject.FindObjectsOfType<ParticleSystem>().Single(p => p.gameObject.name.StartsWith(GirlTemplates.PoofName));
+        Assert.Equal(GirlAt, puff.transform.position);
+        Assert.True(puff.isPlaying && puff.particleCount > 0);
+        var cloud = Resources.Load<Sprite>(GirlTemplates.PuffSprite);
+        Assert.NotNull(cloud);
+        Assert.Same(cloud, puff.sprite);
+        Assert.NotSame(Resources.Load<Sprite>(AmbientParticleTemplates.MoteSprite), puff.sprite);
+    }
+
+    [Fact]
     public void Without_init_no_number_of_moves_brings_her_back_and_nothing_moves_her()
     {
         Hero(GirlAt + new Vector3(3f, 0f, 0f));

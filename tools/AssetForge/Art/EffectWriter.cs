@@ -3,7 +3,7 @@ using Gvx.AssetForge.Forge;
 
 namespace Gvx.AssetForge.Art;
 
-/// <summary>Board effects: reticle, hit flash, tap markers, lightning, projectiles, lasting-effect marks, dissolve noise and lights.</summary>
+/// <summary>Board effects: reticle, hit flash, tap markers, lightning, projectiles, lasting-effect marks, dissolve noise, lights and the companion's puff.</summary>
 public sealed class EffectWriter : IAssetWriter
 {
     private const int S = Acts.TileSize;
@@ -42,6 +42,7 @@ public sealed class EffectWriter : IAssetWriter
         // The spot is laid over the lit board with plain alpha: faint at its heart, so the floor still shows through it.
         context.WriteSprite(Folder + "follow_spot", Spot(128, 0.55f));
         context.WriteSprite(Folder + "mote", Spot(8));
+        context.WriteSprite(Folder + "puff", Puff());
     }
 
     private static Pixmap Reticle()
@@ -203,6 +204,27 @@ public sealed class EffectWriter : IAssetWriter
             v = Math.Clamp((v - 0.5f) * 1.8f + 0.5f, 0, 1);
             return new Rgba(v, v, v, 1);
         });
+        return p;
+    }
+
+    /// <summary>
+    /// A little pixel cloud for the companion's vanishing and coming back: white with a grey underside, so the puff's
+    /// tint reads as her light; three lobes with a dark rim, like her own sprites.
+    /// </summary>
+    private static Pixmap Puff()
+    {
+        const int size = 16;
+        var p = new Pixmap(size, size);
+        var light = Rgba.White;
+        var shade = Rgba.Hex("#c8c8c8");
+        p.FillEllipse(5.5f, 9f, 4f, 3.5f, shade);
+        p.FillEllipse(10.5f, 9.5f, 4f, 3.5f, shade);
+        p.FillEllipse(8f, 6.5f, 4.5f, 4f, shade);
+        p.FillEllipse(5f, 8f, 3f, 2.5f, light);
+        p.FillEllipse(10f, 8.5f, 3f, 2.5f, light);
+        p.FillEllipse(7.5f, 5.5f, 3.5f, 3f, light);
+        p.FillRect(6, 4, 2, 1, light);
+        p.Outline(Rgba.Hex("#3a3a3a").WithA(0.7f));
         return p;
     }
 

@@ -66,7 +66,7 @@ public partial class Enemy : Actor
         {
             showAttackTiles = value;
             weaponSystem?.ClearEnemyAttackTilesHighlights();
-            if (value) weaponSystem?.PossibleAttacks(false);
+            if (value) weaponSystem?.RefreshMarks(false);
         }
     }
 
@@ -163,7 +163,7 @@ public partial class Enemy : Actor
         if (_anim.IsAlive()) _anim.SetBool("WillAttack", value);
         showAttackTiles = value;
         weaponSystem?.ClearEnemyAttackTilesHighlights();
-        if (value) weaponSystem?.PossibleAttacks(false);
+        if (value) weaponSystem?.RefreshMarks(false);
     }
 
     public void AnimateIsTargeted(bool animate)
@@ -189,7 +189,7 @@ public partial class Enemy : Actor
     /// <summary>Redraws the attack marks; the tiles themselves are the weapon system's business.</summary>
     public virtual Vector3[]? GetPossibleAttacks(bool considerObstacles)
     {
-        weaponSystem?.PossibleAttacks(considerObstacles);
+        weaponSystem?.RefreshMarks(considerObstacles);
         return null;
     }
 

@@ -131,8 +131,7 @@ public partial class EnemyTracker
         }
         walk = null;
         walkingEnemy = null;
-        UpdateEnemyAttacks();
-        AnnounceTurnPhaseEnd(TurnManager.TurnPhase.EnemyRender);
+        UpdateEnemyAttacksAndEndWalk();
     }
 
     private Action TurnShownCallback(Enemy enemy)
@@ -210,8 +209,18 @@ public partial class EnemyTracker
         foreach (var enemy in passOrder)
         {
             if (enemy.IsDestroyed) continue;
-            enemy.GetPossibleAttacks(true);
-            enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
+            // The two drawings come one after the other: the markers of the first are placed again by the second.
+            var weapons = enemy.weaponSystem;
+            weapons?.BeginRedraw();
+            try
+            {
+                enemy.GetPossibleAttacks(true);
+                enemy.AnimateWillAttack(enemy.GetTurnsToAttack() == 0);
+            }
+            finally
+            {
+                weapons?.EndRedraw();
+            }
         }
         passOrder.Clear();
     }

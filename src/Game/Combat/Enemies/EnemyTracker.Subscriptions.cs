@@ -22,7 +22,7 @@ public partial class EnemyTracker
         deathHandler = HandleEnemyDeath;
         holdHandler = HandleEnemyHold;
         holdReleaseHandler = HandleEnemyHoldReleased;
-        attacksHandler = UpdateEnemyAttacks;
+        attacksHandler = UpdateEnemyAttacksForCleanup;
         respawnHandler = InactiveEnemyListManager;
     }
 

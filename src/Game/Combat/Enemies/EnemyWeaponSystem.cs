@@ -8,7 +8,7 @@ namespace Gvx.Game.Combat;
 /// The enemy's weapon, chosen by its kind, and the tiles it could strike from where it stands: each such tile counts
 /// the enemies that threaten it and shows a pooled marker.
 /// </summary>
-public class EnemyWeaponSystem : Behaviour
+public partial class EnemyWeaponSystem : Behaviour
 {
     /// <summary>Copies in the pool of hit effects.</summary>
     public const int HitVFXPoolSize = 5;
@@ -112,6 +112,19 @@ public class EnemyWeaponSystem : Behaviour
     internal IReadOnlyList<Vector3> PossibleAttacks(bool actorObstacles) =>
         (IReadOnlyList<Vector3>?)PossibleAttacksOrNull(actorObstacles) ?? Array.Empty<Vector3>();
 
+    /// <summary>
+    /// What a recompute of the attack tiles does to the board: the marks cleared and, while the owner shows its tiles,
+    /// drawn afresh. The tiles themselves are worked out only when they are drawn: an enemy that is unseen, dead or
+    /// not showing its tiles would only throw them away.
+    /// </summary>
+    internal void RefreshMarks(bool actorObstacles)
+    {
+        if (!HeroIsAlive()) return;
+        ClearEnemyAttackTilesHighlights();
+        if (owner != null && owner.showAttackTiles && owner.IsVisible && owner.IsAlive) Calculate(actorObstacles);
+        else attackOffsets.Clear();
+    }
+
     private List<Vector3>? PossibleAttacksOrNull(bool actorObstacles)
     {
         if (!HeroIsAlive()) return null;
@@ -151,7 +164,7 @@ public class EnemyWeaponSystem : Behaviour
         worldTile.tileIsTargetedByEnemy = true;
         highlightedAttackTiles.Push(worldTile);
         if (targetingPool == null) return;
-        var marker = targetingPool.SpawnPooledGameObject();
+        var marker = TakeKeptMarker() ?? targetingPool.SpawnPooledGameObject();
         if (marker == null) return;
         marker.transform.SetParent(null);
         marker.transform.position = worldTile.transform.position;
@@ -162,7 +175,11 @@ public class EnemyWeaponSystem : Behaviour
     /// <summary>Takes the markers back and the marks off; a tile another enemy still marks stays targeted.</summary>
     public void ClearEnemyAttackTilesHighlights()
     {
-        if (targetingPool != null) targetingPool.DeactivateGameObjects();
+        if (targetingPool != null)
+        {
+            if (redrawing > 0) KeepMarkers();
+            else targetingPool.DeactivateGameObjects();
+        }
         while (highlightedAttackTiles.Count > 0)
         {
             var tile = highlightedAttackTiles.Pop();

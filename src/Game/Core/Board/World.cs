@@ -104,7 +104,11 @@ public sealed partial class World : Behaviour, IVisibilityReceiver
         tileIsLit = false;
         tileIsLitByPlayer = false;
         hasEffect = false;
-        visibilitySettings = new[] { visibilityNear, visibilityMid, visibilityFar };
+        // Each tile owns its array; a board of tiles reset level after level need not make one each time.
+        if (visibilitySettings is not { Length: 3 }) visibilitySettings = new float[3];
+        visibilitySettings[0] = visibilityNear;
+        visibilitySettings[1] = visibilityMid;
+        visibilitySettings[2] = visibilityFar;
         currentVisibility = visibilityNear;
         obstacleLayer = GameLayers.Obstacles;
         var yellow = Color.yellow;

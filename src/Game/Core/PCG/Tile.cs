@@ -6,7 +6,12 @@ namespace Gvx.Game.PCG;
 /// <summary>One board cell while the board is built: its terrain, its neighbours and the autotile id they give it.</summary>
 public sealed class Tile
 {
-    public string name = "";
+    // A tile is set up three times while the board is built and named by the last; the name is written out only when
+    // asked for, from what that last set-up saw.
+    private string? name_;
+    private string terrainName = "";
+    private int namedAutotileId;
+    private Vector2 namedPosition;
     public int id;
     public int autotileId;
     public int openSides;
@@ -23,6 +28,9 @@ public sealed class Tile
     private const int TreeCode = 1;
     private const int AutotileSpriteCount = 47;
 
+    /// <summary>The terrain, position and autotile id as the last set-up saw them.</summary>
+    public string name => name_ ??= $"{terrainName} : {(int)namedPosition.X},{(int)namedPosition.Y} : AT-ID: {namedAutotileId}";
+
     /// <summary>The cell code of the tile's terrain.</summary>
     public int Code => (int)terrainType.height;
 
@@ -33,8 +41,12 @@ public sealed class Tile
     public void Init(TerrainsType terrain, Vector2 position, XorShiftRandom prng)
     {
         this.position = position;
-        terrainType = terrain.Copy();
-        name = $"{terrain.name} : {(int)position.X},{(int)position.Y} : AT-ID: {autotileId}";
+        // The tile keeps a copy of its terrain; set up again with that same copy, it has nothing new to copy.
+        if (!ReferenceEquals(terrain, terrainType)) terrainType = terrain.Copy();
+        terrainName = terrain.name;
+        namedAutotileId = autotileId;
+        namedPosition = position;
+        name_ = null;
         tag = terrain.tag;
         terrainSprites = terrain.sprites;
         isWalkable = terrain.walkable;

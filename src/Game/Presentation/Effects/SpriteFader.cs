@@ -26,6 +26,13 @@ public sealed class SpriteFader : Behaviour
     // A re-enabled fader fades rather than clears.
     protected override void OnDisable() => doFade = true;
 
+    /// <summary>What switching its object off and on again does to the fader, without the switch.</summary>
+    internal void Reshow()
+    {
+        OnDisable();
+        OnEnable();
+    }
+
     protected override void Update() => Step(Time.deltaTime);
 
     /// <summary>Starts a ping-pong between the base colour and the fade colour, one leg lasting the duration.</summary>

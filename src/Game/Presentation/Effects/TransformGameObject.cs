@@ -32,6 +32,13 @@ public sealed class TransformGameObject : Behaviour
         transform.localRotationZ = 0f;
     }
 
+    /// <summary>What switching its object off and on again does to it, without the switch.</summary>
+    internal void Reshow()
+    {
+        OnDisable();
+        OnEnable();
+    }
+
     public void TriggerEffects(bool doRotate, bool doScale, bool doShrink)
     {
         this.doRotate = doRotate;

@@ -11,17 +11,18 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
     // Level 3, "The Blue and the Beast": a creature, a blue rune and the companion.
     private const int LevelIndex = 2;
 
-    private void StartSavedStory()
+    private void StartSavedStory(int seed = 3)
     {
-        GameRandom.SetMasterSeed(3);
+        GameRandom.SetMasterSeed(seed);
         SaveData.SaveCurrentGameMode(GameMode.STORY);
         SaveData.SaveCurrentStoryActAndLevel(0, LevelIndex);
         Game.LoadScene(LevelManager.Sol_Game);
     }
 
-    private GameUI Box => EngineObject.FindObjectOfType<GameUI>()!;
+    // None while the game scene is being replaced: a closed last text (or a death's restart box) loads the next one.
+    private static GameUI? Box => EngineObject.FindObjectOfType<GameUI>();
 
-    private bool BoxShown => Box.storyTextBox!.gameObject.activeInHierarchy;
+    private static bool BoxShown => Box is { storyTextBox: { } box } && box.gameObject.activeInHierarchy;
 
     // Space, page after page, until the box has gone.
     private void ReadTextWithSpace()
@@ -29,7 +30,7 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
         Assert.True(Game.Until(() => BoxShown, 5f), "No text box opened:\n" + Trace);
         for (int presses = 0; presses < 40 && BoxShown; presses++)
         {
-            Game.Until(() => currentGameState == GameState.CUTSCENE && Box.storyTextBoxAsButton!.IsInteractable(), 5f);
+            Game.Until(() => currentGameState == GameState.CUTSCENE && Box?.storyTextBoxAsButton?.IsInteractable() == true, 5f);
             Game.PressKey(KeyCode.Space);
             Game.Seconds(0.3f);
         }
@@ -78,40 +79,91 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
         Assert.True(BoxShown, "The next level's opening text is not shown");
     }
 
-    [Fact(Skip = "Waits for the enemy roster: until it brings the level's creatures to life, the one on the way cannot be struck")]
-    public void The_first_level_is_walked_with_the_arrow_keys_to_the_companion_and_the_next_level_follows()
+    [Fact]
+    public void A_level_played_by_input_alone_strikes_takes_an_offer_finds_her_and_starts_the_next_with_hero_and_bag_saved()
     {
-        GameRandom.SetMasterSeed(11);
-        SaveData.SaveCurrentGameMode(GameMode.STORY);
-        Game.LoadScene(LevelManager.Sol_Game);
+        // Seeded so that the careful walk below comes through six beasts with the default three points.
+        // The run as the second level leaves it: the broken sword from its grey rune.
+        WeaponsLibrary.Init();
+        var sword = WeaponsLibrary.BrokenSword;
+        SaveData.SaveInventoryItem(GameMode.STORY, 0, [SavedItemCatalog.WEAPON_KIND, sword.itemIndex, sword.possibleNumberOfUses[0]]);
+        SaveData.SaveEquippedItemIndex(GameMode.STORY, 0);
+        StartSavedStory(seed: 4);
         ReadTextWithSpace();
-        var girlAt = Grid(GirlCharacter.Instance!.transform.position);
+        Assert.Same(sword, PlayerController.Instance!.equippedWeapon);
+        var runes = EngineObject.FindObjectsOfType<RuneTrigger>();
+        var blueRune = runes.Single(r => r.runeType == RuneTrigger.RuneType.BLUE);
+        // She waits on the grey rune until its memory is taken, then walks back to her own tile.
+        var greyRune = runes.Single(r => r.runeType == RuneTrigger.RuneType.GREY);
+        var girl = GirlCharacter.Instance!;
+        var offered = LevelMapController.currentLevel!.lightItems[0]!;
         var trail = new List<string>();
+        int strikes = 0;
 
-        for (int step = 0; step < 80 && !GirlCharacter.girlFound; step++)
+        for (int step = 0; step < 200 && !GirlCharacter.girlFound; step++)
         {
             if (BoxShown)
             {
+                trail.Add("| text");
                 ReadTextWithSpace();
                 continue;
             }
-            Assert.True(Game.Until(() => BoxShown || GirlCharacter.girlFound || ReadyForInput(), 10f), $"The turn never came back at step {step}:\n" + Trace);
-            if (BoxShown || GirlCharacter.girlFound) continue;
-            Assert.False(isPlayerDead, "The hero died on the way");
-            var from = Grid(PlayerController.Instance!.transform.position);
-            var next = NextStep(from, girlAt);
-            trail.Add($"{from}->{next}");
-            var enemy = EngineObject.FindObjectsOfType<Enemy>().FirstOrDefault(e => Grid(e.transform.position) == next);
-            if (enemy != null) Game.TapTile(next);
+            if (RuneTrigger.RuneIsOpen)
+            {
+                trail.Add("| offer");
+                TakeFirstOffer();
+                continue;
+            }
+            Assert.True(Game.Until(() => BoxShown || RuneTrigger.RuneIsOpen || GirlCharacter.girlFound || isPlayerDead || ReadyForInput(), 10f),
+                $"The turn never came back at step {step}: {string.Join(" ", trail)}\n" + Trace);
+            if (BoxShown || RuneTrigger.RuneIsOpen || GirlCharacter.girlFound) continue;
+            Assert.False(isPlayerDead, "The hero died on the way: " + string.Join(" ", trail));
+            var hero = PlayerController.Instance!;
+            var from = Grid(hero.transform.position);
+            var enemies = EngineObject.FindObjectsOfType<Enemy>().Where(e => e.IsAlive).ToList();
+            var rune = blueRune.IsActive ? blueRune : greyRune.IsActive ? greyRune : null;
+            var goal = rune != null ? Grid(rune.transform.position) : Grid(girl.transform.position);
+            var (strike, next) = ChooseTurn(from, goal, enemies);
+            if (strike != null)
+            {
+                trail.Add($"| strike {Grid(strike.transform.position)}");
+                Game.TapTile(Grid(strike.transform.position));
+                strikes++;
+                continue;
+            }
+            trail.Add($"| {from}->{next} hp {hero.HP}+{hero.AP}");
+            // The rune opens to a tap beside it; every other step is an arrow key.
+            if (rune != null && next == goal) Game.TapTile(goal);
             else Game.PressKey(KeyFor(next - from));
-            Game.Frames(2);
         }
 
         Assert.True(Game.Until(() => GirlCharacter.girlFound, 5f), "The companion was never reached: " + string.Join(" ", trail));
+        Assert.True(strikes > 0, "No enemy was struck on the way: " + string.Join(" ", trail));
+        Assert.False(blueRune.IsActive || greyRune.IsActive);
+        var bag = Inventory.Instance!.inventorySlots.ToArray();
+        Assert.Contains(offered, bag);
+        int hp = PlayerController.Instance!.HP, ap = PlayerController.Instance.AP;
         ReadTextWithSpace();
-        Assert.True(Game.Until(() => LevelMapController.currentLevelIndex == 1 && GameControl.Instance.IsAlive(), 10f), "Level 2 never loaded:\n" + Trace);
-        Assert.Equal(1, SaveData.GetCurrentStoryLevel());
-        Assert.NotEqual(SaveData.NOT_SAVED_INT, SaveData.GetHealth(GameMode.STORY));
+        Assert.True(Game.Until(() => LevelMapController.currentLevelIndex == LevelIndex + 1 && GameControl.Instance.IsAlive(), 10f),
+            "The next level never loaded:\n" + Trace);
+        Game.Frames(2);
+        Assert.Equal(LevelIndex + 1, SaveData.GetCurrentStoryLevel());
+        Assert.Equal(hp, SaveData.GetHealth(GameMode.STORY));
+        Assert.Equal(ap, SaveData.GetArmor(GameMode.STORY));
+        Assert.Equal((hp, ap), (PlayerController.Instance!.HP, PlayerController.Instance.AP));
+        Assert.Equal(bag, Inventory.Instance!.inventorySlots);
+    }
+
+    // The rune's choice: a press on its first offer, then on the equip button, until the choice has closed.
+    private void TakeFirstOffer()
+    {
+        var choice = EngineObject.FindObjectOfType<ItemSelection>()!;
+        Assert.True(Game.Until(() => choice.CanOpenRune == false && !choice.itemSelectPanel!.panelIsTweening, 3f), "The offers never slid in");
+        Game.Seconds(0.2f);
+        Game.PressUi(choice.RuneItems[0].inventoryItemButton!);
+        Assert.True(Game.Until(() => choice.equipButton!.gameObject.activeInHierarchy, 2f), "The equip button never showed");
+        Game.PressUi(choice.equipButton!);
+        Assert.True(Game.Until(() => !RuneTrigger.RuneIsOpen && choice.CanOpenRune, 5f), "The choice never closed");
     }
 
     private static bool ReadyForInput() =>
@@ -123,15 +175,52 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
     private static KeyCode KeyFor(System.Numerics.Vector3 d) =>
         d.X > 0 ? KeyCode.RightArrow : d.X < 0 ? KeyCode.LeftArrow : d.Y > 0 ? KeyCode.UpArrow : KeyCode.DownArrow;
 
-    // The first step of a shortest way over the map's walkable cells (runes, trees and water are in the way).
-    private static System.Numerics.Vector3 NextStep(System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+    // One turn of a careful player. The shade beasts step and strike along diagonals, so only cells of a beast's own
+    // colour (x + y even or odd) are in its reach. Of the moves to a free neighbour and the strikes the weapon offers,
+    // the turn takes the one least threatened and nearest the goal; a strike counts its target as gone when it kills,
+    // and the goal itself is always taken.
+    private static (Enemy? strike, System.Numerics.Vector3 next) ChooseTurn(System.Numerics.Vector3 from, System.Numerics.Vector3 goal, List<Enemy> enemies)
+    {
+        var beasts = enemies.Select(e => (enemy: e, at: Grid(e.transform.position))).ToList();
+        var distance = Distances(goal);
+        // A beast diagonal to the cell strikes next; one two steps away on the cell's colour can step in beside it.
+        int Threat(System.Numerics.Vector3 cell, Enemy? gone) => beasts.Sum(b =>
+        {
+            if (b.enemy == gone || b.at == cell || ((int)(b.at.X + b.at.Y + cell.X + cell.Y)) % 2 != 0) return 0;
+            float dx = MathF.Abs(b.at.X - cell.X), dy = MathF.Abs(b.at.Y - cell.Y);
+            return dx == 1 && dy == 1 ? 100 : dx <= 2 && dy <= 2 ? 3 : 0;
+        });
+        int Far(System.Numerics.Vector3 cell) => distance.TryGetValue(((int)cell.X, (int)cell.Y), out int d) ? d : 999;
+
+        Enemy? bestStrike = null;
+        var bestNext = from;
+        int best = int.MaxValue;
+        foreach (var (enemy, at) in beasts.Where(b => b.enemy.isVulnerable))
+        {
+            bool kills = enemy.HP <= 1;
+            int score = Threat(from, kills ? enemy : null) + Far(from) - (kills ? 2 : 1);
+            if (score < best) (best, bestStrike) = (score, enemy);
+        }
+        foreach (var step in new[] { new System.Numerics.Vector3(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0) })
+        {
+            var cell = from + step;
+            if (beasts.Any(b => b.at == cell) || Far(cell) == 999 && cell != goal) continue;
+            // Reaching the goal ends the walk whatever stands near.
+            int score = cell == goal ? -1000 : Threat(cell, null) + Far(cell);
+            if (score < best) (best, bestStrike, bestNext) = (score, null, cell);
+        }
+        Assert.True(best < int.MaxValue, $"Nothing to do at {from}");
+        return (bestStrike, bestNext);
+    }
+
+    // Steps from every walkable cell to the goal (runes, trees and water are in the way).
+    private static Dictionary<(int, int), int> Distances(System.Numerics.Vector3 to)
     {
         var map = TileMapGenFromTexMap.decodedMap;
         int w = map.GetLength(0), h = map.GetLength(1);
         bool Open(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && map[x, y] is 0 or 3 or 5 or 6 or 9;
-        var start = ((int)from.X, (int)from.Y);
         var goal = ((int)to.X, (int)to.Y);
-        var came = new Dictionary<(int, int), (int, int)> { [goal] = goal };
+        var distance = new Dictionary<(int, int), int> { [goal] = 0 };
         var queue = new Queue<(int x, int y)>();
         queue.Enqueue(goal);
         while (queue.Count > 0)
@@ -140,14 +229,12 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
             foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
             {
                 var n = (x + dx, y + dy);
-                if (came.ContainsKey(n) || !Open(n.Item1, n.Item2)) continue;
-                came[n] = (x, y);
-                if (n == start) return new System.Numerics.Vector3(x, y, 0f);
+                if (distance.ContainsKey(n) || !Open(n.Item1, n.Item2)) continue;
+                distance[n] = distance[(x, y)] + 1;
                 queue.Enqueue(n);
             }
         }
-        Assert.Fail($"No way from {from} to {to}");
-        return from;
+        return distance;
     }
 
     [Fact]

@@ -67,6 +67,23 @@ public sealed class WorldPopulationTests : GameTest
     }
 
     [Fact]
+    public void Trees_and_water_stay_blocked_and_out_of_the_walkable_lists()
+    {
+        var rows = PopulationFixture.Map(10, 0, girl: false);
+        rows[9] = "PT~.......";
+        var fixture = new PopulationFixture(rows);
+        fixture.Init();
+
+        var blocked = allWorldTiles.Where(t => t.TerrainType is Terrains.Trees or Terrains.Water).ToList();
+        Assert.Equal(2, blocked.Count);
+        Assert.All(blocked, t => Assert.False(t.isWalkable));
+        Assert.DoesNotContain(new Vector3(1f, 0f, 0f), GameWorld.walkableTileVectors);
+        Assert.DoesNotContain(new Vector3(2f, 0f, 0f), GameWorld.walkableTileVectors);
+        Assert.Equal(10 * 10 - 2, GameWorld.walkableTiles.Count);
+        Assert.False(PlayerController.Instance!.SavePlayerNextMoveAndMoveToNextState(Vector3.UnitX));
+    }
+
+    [Fact]
     public void A_board_without_walkable_tiles_leaves_the_hero_in_place_with_an_error()
     {
         var fixture = new PopulationFixture(PopulationFixture.Map(10, 0, girl: false).Select(r => r.Replace('P', '.')).ToArray());
