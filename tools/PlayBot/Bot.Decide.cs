@@ -356,9 +356,10 @@ public sealed partial class Bot
     // A blow costs a point of armour or health: worth a detour while there is plenty, never the last point.
     private static int DangerCost(PlayerController hero) => (hero.HP + hero.AP) switch
     {
-        >= 4 => 3,
-        3 => 5,
-        2 => 12,
+        >= 5 => 4,
+        4 => 8,
+        3 => 30,
+        2 => 60,
         _ => 1000,
     };
 
