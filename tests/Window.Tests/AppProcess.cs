@@ -9,11 +9,22 @@ internal static class AppProcess
     public static string AppDll =>
         typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "AppDll").Value!;
 
+    /// <summary>The built play-through bot, which plays the real game to a screen and saves its picture.</summary>
+    public static string PlayBotDll =>
+        typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "PlayBotDll").Value!;
+
     public static (int exitCode, string stdout, string stderr) Run(bool needsWindow, params string[] args) =>
         Run(needsWindow, new Dictionary<string, string?>(), args);
 
+    /// <summary>Runs another program of the build (by its dll) the same way as the app.</summary>
+    public static (int exitCode, string stdout, string stderr) RunDll(string dll, bool needsWindow, params string[] args) =>
+        Run(needsWindow, new Dictionary<string, string?>(), dll, args);
+
     /// <summary>Runs the app with some environment variables changed; a null value removes the variable.</summary>
-    public static (int exitCode, string stdout, string stderr) Run(bool needsWindow, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static (int exitCode, string stdout, string stderr) Run(bool needsWindow, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(needsWindow, environment, AppDll, args);
+
+    private static (int exitCode, string stdout, string stderr) Run(bool needsWindow, IReadOnlyDictionary<string, string?> environment, string dll, string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -34,7 +45,7 @@ internal static class AppProcess
             if (value == null) psi.Environment.Remove(name);
             else psi.Environment[name] = value;
         }
-        psi.ArgumentList.Add(AppDll);
+        psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         using var p = Process.Start(psi)!;

@@ -21,7 +21,8 @@ public sealed partial class Bot
     /// <summary>True when the screen waits for the player, so a still game is not a stuck one.</summary>
     private bool WaitingForInput() =>
         Screens.HeroTurn || Screens.TextBoxButton != null || Screens.RuneChoice != null || Screens.Results != null
-        || Screens.Credits || (Screens.Menu != null && !Screens.Loading);
+        || Screens.Credits || (Screens.Menu != null && !Screens.Loading) || Screens.OpenItemInfo != null
+        || Screens.ContinueOffer != null || Screens.WaveShop != null;
 
     private void OnLevelStarted()
     {
@@ -48,11 +49,22 @@ public sealed partial class Bot
             Finish("levels", true);
             return;
         }
+        if (Screens.ContinueOffer is { } offer)
+        {
+            HandleContinueOffer(offer);
+            return;
+        }
+        if (Screens.WaveShop is { } shop)
+        {
+            HandleWaveShop(shop);
+            return;
+        }
         if (Screens.RuneChoice is { } choice)
         {
             HandleRune(choice);
             return;
         }
+        runeChoice = null;
         if (Screens.TextBoxButton is { } box)
         {
             PressText(box);
@@ -61,6 +73,13 @@ public sealed partial class Bot
         if (Screens.Menu is { } menu)
         {
             HandleMenu(menu);
+            return;
+        }
+        if (Screens.OpenItemInfo is { } info)
+        {
+            // The item description, opened by a press that fell on the info button: the same button closes it.
+            PressControl(info);
+            settle = 10;
             return;
         }
         if (Screens.HeroTurn) PlayTurn();
@@ -130,6 +149,19 @@ public sealed partial class Bot
         }
         runePresses++;
         var bag = Board.Hero?.inventory;
+        if (Screens.RunePrice is { } price)
+        {
+            // An arena rune asks its price first: paid when the souls allow, else the rune is left.
+            var pay = price.gvx_PaywallTransactions.FirstOrDefault(t => t.IsAlive() && t.gameObject.activeInHierarchy && t.cost > 0);
+            if (pay?.transactionButton is { } payButton && GVX_IAP.currentPlayerBalance >= pay.cost && payButton.IsInteractable() && runePresses < 3)
+                PressControl(payButton);
+            else if (choice.exitButton is { } leave && leave.IsActive() && leave.IsInteractable())
+                PressControl(leave);
+            settle = 30;
+            return;
+        }
+        if (Trace)
+            Console.Error.WriteLine($"[bot] rune choice press {runePresses}: selected {choice.currentlySelectedGO?.name} swap {bag?.isSwapActive} offers [{string.Join(",", choice.RuneItems.Select(r => (r.inventoryItem?.ItemName ?? "-") + (r.disabled ? "(off)" : "") + (r.gameObject.activeInHierarchy ? "" : "(hidden)")))}] equip {choice.equipButton?.IsActive()}/{choice.equipButton?.IsInteractable()} state {GameControl.currentGameState} equip-hit {(choice.equipButton != null ? EventSystem.current?.Raycast(InputScript.CentreOf(choice.equipButton)).gameObject?.name : "")} slots [{string.Join(",", bag?.inventorySlots.Select(i => i?.ItemName ?? "-") ?? [])}]");
         if (runePresses > 8)
         {
             // The offer would not be taken: leave the rune as a player would.
@@ -150,10 +182,13 @@ public sealed partial class Bot
             settle = 20;
             return;
         }
-        if (choice.currentlySelectedGO == null || runePresses == 1)
+        if (choice.currentlySelectedGO == null)
         {
-            // The first offer.
-            var first = choice.RuneItems.FirstOrDefault(r => r.IsAlive() && r.gameObject.activeInHierarchy && !r.disabled);
+            // The first offer; health or armour instead when the hero is down to its last points.
+            var offers = choice.RuneItems.Where(r => r.IsAlive() && r.gameObject.activeInHierarchy && r.inventoryItem != null).ToList();
+            var first = offers.FirstOrDefault();
+            if (Board.Hero is { } hurt && hurt.HP + hurt.AP <= 2)
+                first = offers.FirstOrDefault(r => r.inventoryItem is ResistanceItem) ?? first;
             var target = first?.inventoryItemButton ?? (Component?)first;
             if (target != null)
             {
@@ -170,6 +205,40 @@ public sealed partial class Bot
         }
         settle = 10;
     }
+
+    // Where a board point shows, when it shows on the board itself: a player does not tap a tile through a button.
+    private static Vector2? BoardPoint(Vector3 world) =>
+        InputScript.ScreenOf(world) is { } p && !Screens.OverInterface(p) && p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height ? p : null;
+
+    private void HandleContinueOffer(GVX_IAP_ContinuePaywall offer)
+    {
+        var option = offer.gvx_PaywallTransactions.FirstOrDefault();
+        if (option?.transactionButton is { } pay && pay.IsActive() && pay.IsInteractable() && GVX_IAP.currentPlayerBalance >= TransactionLibrary.ContinueCost)
+        {
+            PressControl(pay);
+            if (level != null) level.Revives++;
+        }
+        else PressControl(offer.endGameButton!);
+        settle = 30;
+    }
+
+    private void HandleWaveShop(GVX_IAP_LoadingScenePaywall shop)
+    {
+        var hero = Board.Hero;
+        var hearts = shop.refillHearts;
+        if (hero != null && hero.HP < hero.MaxHP && hearts?.transactionButton is { } buy && buy.IsActive() && buy.IsInteractable()
+            && GVX_IAP.currentPlayerBalance >= TransactionLibrary.HeartsCost && shopBuys++ < 2)
+        {
+            PressControl(buy);
+            settle = 20;
+            return;
+        }
+        shopBuys = 0;
+        PressControl(shop.continueButton!);
+        settle = 30;
+    }
+
+    private int shopBuys;
 
     private void PressControl(Component control) => script.Tap(InputScript.CentreOf(control));
 
@@ -203,11 +272,17 @@ public sealed partial class Bot
                 $"enemies [{string.Join(" ", Board.Enemies().Select(e => $"{e.name}@{Board.Cell(e.transform.position)} vis={e.IsVisible} hp={e.HP}"))}] attackable {Board.Attackable().Count()} danger-near [{string.Join(" ", Neighbours.Select(n => (at.x + n.dx, at.y + n.dy)).Where(danger.Contains))}] girl {(Board.Companion is { } g ? Board.Cell(g.transform.position) : default)} runes [{string.Join(" ", Board.OpenRunes().Select(r => r.runeType + "@" + Board.Cell(r.transform.position)))}] all-runes {EngineObject.FindObjectsOfType<RuneTrigger>().Count} slots [{string.Join(",", hero.inventory?.inventorySlots.Select(i => i?.ItemName ?? "-") ?? [])}]");
         }
         var target = Board.Attackable().OrderBy(e => e.HP).ThenBy(e => Vector3.DistanceSquared(e.transform.position, hero.transform.position)).FirstOrDefault();
+        // A blow from where no enemy reaches is free; from inside an enemy's reach it is worth it with points to
+        // spare, or when there is no safer tile to step to.
+        if (target != null && !random && Board.Danger().Contains(at) && hero.HP + hero.AP < 3 && SafeNeighbour(at) != null) target = null;
         if (target != null && !random)
         {
-            if (InputScript.ScreenOf(target.transform.position) is { } p) script.Tap(p);
-            settle = 2;
-            return;
+            if (BoardPoint(target.transform.position) is { } p)
+            {
+                script.Tap(p);
+                settle = 2;
+                return;
+            }
         }
         int pathLength = 0;
         (int x, int y)? far = null;
@@ -220,7 +295,7 @@ public sealed partial class Bot
         if (!random && far != null && !AnyEnemyVisible() && pathLength >= 4 && rng.Next(4) == 0)
         {
             // A tap on a tile further on: the game walks the hero there along its own path, a tile a turn.
-            if (InputScript.ScreenOf(Board.Point(far.Value)) is { } p)
+            if (BoardPoint(Board.Point(far.Value)) is { } p)
             {
                 script.Tap(p);
                 settle = 2;
@@ -281,9 +356,10 @@ public sealed partial class Bot
     // A blow costs a point of armour or health: worth a detour while there is plenty, never the last point.
     private static int DangerCost(PlayerController hero) => (hero.HP + hero.AP) switch
     {
-        >= 4 => 3,
-        3 => 5,
-        2 => 12,
+        >= 5 => 4,
+        4 => 8,
+        3 => 30,
+        2 => 60,
         _ => 1000,
     };
 
@@ -308,13 +384,28 @@ public sealed partial class Bot
                 goal = (c, true);
             }
         }
-        if (goal == null && Board.Companion is { } girl)
+        // The arena has no companion to find, whatever stands in for her.
+        if (goal == null && GameControl.currentGameMode != GameControl.GameMode.ARENA && Board.Companion is { } girl)
         {
             var c = Board.Cell(girl.transform.position);
             way = walker.Path(at, c);
             // An enemy in a corridor blocks the way only for now: head on, it moves.
             if (way.Count == 0) way = walker.Path(at, c, throughEnemies: true);
             goal = (c, false);
+        }
+        if (goal == null)
+        {
+            // No companion to find (an arena wave): the nearest enemy is the way on.
+            foreach (var e in Board.Enemies())
+            {
+                var c = Board.Cell(e.transform.position);
+                var path = walker.Path(at, c, throughEnemies: true);
+                if (path.Count > 0 && (goal == null || path.Count < way.Count))
+                {
+                    way = path;
+                    goal = (c, false);
+                }
+            }
         }
         return goal;
     }
@@ -324,8 +415,19 @@ public sealed partial class Bot
     {
         var hero = Board.Hero;
         if (hero == null) return new List<(int x, int y)>();
-        var at = Board.Cell(hero.transform.position);
-        return hero.GetEquippedWeaponVectorsList().Select(v => Board.Cell(v)).Select(c => (c.x - at.x, c.y - at.y)).ToList();
+        // The list holds offsets already: the weapon's pattern less what the terrain blocks from here.
+        return hero.GetEquippedWeaponVectorsList().Select(v => Board.Cell(v)).ToList();
+    }
+
+    private static (int x, int y)? SafeNeighbour((int x, int y) at)
+    {
+        var danger = Board.Danger();
+        foreach (var (dx, dy) in Neighbours)
+        {
+            var c = (at.x + dx, at.y + dy);
+            if (!danger.Contains(c) && Board.Tile(c) is { isWalkable: true, hasEnemyOnTile: false }) return c;
+        }
+        return null;
     }
 
     private (int x, int y)? RandomNeighbour((int x, int y) at)
@@ -346,14 +448,14 @@ public sealed partial class Bot
         switch (rng.Next(10))
         {
             case < 4:
-                if (InputScript.ScreenOf(hero.transform.position) is { } from)
+                if (BoardPoint(hero.transform.position) is { } from)
                 {
                     script.Drag(from, d * 90f);
                     return;
                 }
                 break;
             case < 6:
-                if (InputScript.ScreenOf(Board.Point(next)) is { } p)
+                if (BoardPoint(Board.Point(next)) is { } p)
                 {
                     script.Tap(p);
                     return;

@@ -14,6 +14,9 @@ public sealed partial class Bot : IDisposable
     /// <summary>Decisions in a row on the same turn and tile before the bot counts itself stuck.</summary>
     public const int StuckDecisions = 240;
 
+    /// <summary>Tries at one level before the bot gives the run up as one it cannot win.</summary>
+    public const int MaxTries = 60;
+
     private readonly BotOptions options;
     private readonly BotMode mode;
     private readonly InputScript script = new();
@@ -49,6 +52,22 @@ public sealed partial class Bot : IDisposable
 
     public RunReport Report => report;
 
+    /// <summary>While set the bot decides nothing: frames run and only input given through <see cref="Send"/> plays.</summary>
+    public bool Hold { get; set; }
+
+    /// <summary>Input of someone else's choosing, played before the coming frames.</summary>
+    public void Send(Action<InputScript> input) => input(script);
+
+    /// <summary>True once the run has ended, well or not.</summary>
+    public bool Finished => finished;
+
+    /// <summary>Boots the edition of the bot's mode, with the store prepared, without playing a frame.</summary>
+    public void Start()
+    {
+        PrepareStore();
+        Boot();
+    }
+
     /// <summary>Plays until the mode's end, the level count, the frame limit or a fault; then totals the report.</summary>
     public RunReport Run()
     {
@@ -78,7 +97,7 @@ public sealed partial class Bot : IDisposable
     /// <summary>One frame: a decision when the last input has played out, the input, the frame, then the watch.</summary>
     private void StepOnce()
     {
-        if (!script.Busy)
+        if (!script.Busy && !Hold)
         {
             if (settle > 0) settle--;
             else Decide();
@@ -92,11 +111,11 @@ public sealed partial class Bot : IDisposable
         {
             lastScenes = scenes;
             // The frames after a scene change run the new scene's set-up and starts: they belong to the load.
-            loadFramesLeft = 3;
+            loadFramesLeft = FrameStats.LoadSettleFrames;
         }
-        bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0;
+        bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0 || GameControl.currentGameState == GameControl.GameState.LOADING;
         if (loadFramesLeft > 0) loadFramesLeft--;
-        frameStats.Add(ms, loading);
+        frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}");
         TrackLevel();
         if (level != null) level.Frames++;
         var softLock = watchdog.Observe(game.Frame, WaitingForInput(), game.Logs);
@@ -126,6 +145,18 @@ public sealed partial class Bot : IDisposable
         SaveData.SaveCurrentGameMode(GameControl.GameMode.STORY);
         SaveData.SaveCurrentStoryActAndLevel(Math.Min(index / 11, 2), index);
         SaveData.SetStoryModeStarted();
+        // The run's own walk through the random boards of acts 2 and 3, so other seeds play other boards.
+        SaveData.SaveStoryWalkSeed(options.Seed);
+        if (index < 2) return;
+        // And a hero as a player who got that far would bring: points to spare and a spear in the first slot.
+        var story = GameControl.GameMode.STORY;
+        SaveData.SaveHealth(story, 3);
+        SaveData.SaveMaxHealth(story, 3);
+        SaveData.SaveArmor(story, 2);
+        SaveData.SaveMaxArmor(story, 2);
+        var spear = WeaponsLibrary.Spear;
+        SaveData.SaveInventoryItem(story, 0, [(int)InventoryItem.ITEMTYPE.WEAPON, spear.itemIndex, spear.numberOfUses]);
+        SaveData.SaveEquippedItemIndex(story, 0);
     }
 
     private void Boot() => SceneManager.LoadScene(mode == BotMode.Arena ? LevelManager.Bre_Pre : LevelManager.Sol_Pre);
@@ -174,6 +205,10 @@ public sealed partial class Bot : IDisposable
             };
             report.Levels.Add(level);
             OnLevelStarted();
+            int tries = report.Levels.Count(l => l.Index == level.Index && l.Level == level.Level);
+            int allowed = options.Tries > 0 ? options.Tries : MaxTries;
+            if (tries > allowed)
+                Finish("stuck", false, $"level {level.Index + 1} ({level.Level}) was not won in {allowed} tries");
         }
     }
 
@@ -185,7 +220,7 @@ public sealed partial class Bot : IDisposable
         {
             bool advanced = LevelMapController.currentLevelIndex > level.Index || Screens.Credits;
             if (advanced && GameControl.Instance.IsAlive() || Screens.Credits) level.Outcome = "won";
-            else if (level.Died) level.Outcome = "restarted";
+            else if (level.Died) level.Outcome = mode == BotMode.Story ? "restarted" : "results";
         }
         Progress?.Invoke(level);
         level = null;

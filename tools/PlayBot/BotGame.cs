@@ -16,6 +16,7 @@ public sealed class BotGame : IDisposable
     private readonly string folder;
     private readonly string? oldData;
     private readonly string? oldState;
+    private string? oldPath;
     private bool disposed;
 
     public BotGame(int seed)
@@ -28,6 +29,7 @@ public sealed class BotGame : IDisposable
         // The saved state and the analytics log go where the game looks for them, in a folder of this run only.
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(folder, "data"));
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(folder, "state"));
+        FakeOpener(folder);
         Log.ConsoleEnabled = false;
         Logs = new LogWatch();
         Log.AddThreadSink(Logs);
@@ -37,6 +39,24 @@ public sealed class BotGame : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The links the game asked the desktop to open (the store page, the feedback mail), in order.</summary>
+    public IReadOnlyList<string> LinksOpened => File.Exists(LinksFile) ? File.ReadAllLines(LinksFile) : Array.Empty<string>();
+
+    private string LinksFile => Path.Combine(folder, "links.txt");
+
+    // The bot must never open a browser or a mail client on the machine it runs on: the desktop's link opener is
+    // found on the PATH, so a stand-in of this run goes first there and only notes the link.
+    private void FakeOpener(string runFolder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        var bin = Directory.CreateDirectory(Path.Combine(runFolder, "bin")).FullName;
+        var opener = Path.Combine(bin, DeviceServices.UrlOpener);
+        File.WriteAllText(opener, "#!/bin/sh\nprintf '%s\\n' \"$1\" >> \"" + Path.Combine(runFolder, "links.txt") + "\"\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        oldPath ??= Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", bin + Path.PathSeparator + oldPath);
+    }
 
     public InputState Input { get; }
 
@@ -74,6 +94,7 @@ public sealed class BotGame : IDisposable
         folder = earlier.folder;
         oldData = earlier.oldData;
         oldState = earlier.oldState;
+        oldPath = earlier.oldPath;
         Logs = earlier.Logs;
         Log.AddThreadSink(Logs);
         GameRandom.SetMasterSeed(seed);
@@ -91,6 +112,7 @@ public sealed class BotGame : IDisposable
         ResetGameStatics();
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldData);
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
+        if (oldPath != null) Environment.SetEnvironmentVariable("PATH", oldPath);
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -1,29 +1,73 @@
 namespace Gvx.Tools.PlayBot;
 
-/// <summary>Update times of the frames of one run, with the frames of level loads kept apart.</summary>
+/// <summary>
+/// Update times of the frames of one run, with the frames of level loads kept apart. The times go into a fixed
+/// histogram rather than a growing list, so a long soak's own bookkeeping does not show as the game's memory.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> play = new();
-    private double worstLoad;
+    /// <summary>Frames after a change of the open scenes that still count to the load: the new scene's set-up, starts and first draws.</summary>
+    public const int LoadSettleFrames = 10;
 
-    public void Add(double ms, bool loading)
+    /// <summary>Play frames at the start of a run whose times include the first compilation of the game's code paths.</summary>
+    public const int WarmUpFrames = 3_000;
+
+    private const double BucketMs = 0.005;
+    private const int Buckets = 20_000;
+
+    private readonly int[] histogram = new int[Buckets + 1];
+    private int playFrames;
+    private double worstLoad;
+    private double worstPlay;
+    private double worstWarm;
+    private string worstWhere = "";
+    private string worstWarmWhere = "";
+
+    /// <summary>Adds a frame; where it was is asked for only when it is the slowest play frame so far.</summary>
+    public void Add(double ms, bool loading, Func<string>? where = null)
     {
-        if (loading) worstLoad = Math.Max(worstLoad, ms);
-        else play.Add(ms);
+        if (loading)
+        {
+            worstLoad = Math.Max(worstLoad, ms);
+            return;
+        }
+        histogram[Math.Min(Buckets, (int)(ms / BucketMs))]++;
+        playFrames++;
+        if (ms > worstPlay)
+        {
+            worstPlay = ms;
+            worstWhere = where?.Invoke() ?? "";
+        }
+        if (playFrames > WarmUpFrames && ms > worstWarm)
+        {
+            worstWarm = ms;
+            worstWarmWhere = where?.Invoke() ?? "";
+        }
     }
 
-    public int PlayFrames => play.Count;
+    public int PlayFrames => playFrames;
 
-    public FrameSummary Summary()
+    public FrameSummary Summary() => new(playFrames, Math.Round(Quantile(0.5), 4), Math.Round(Quantile(0.99), 4), Math.Round(worstPlay, 3),
+        Math.Round(worstWarm, 3), Math.Round(worstLoad, 3), worstWhere, worstWarmWhere);
+
+    // The upper edge of the bucket that holds the quantile.
+    private double Quantile(double q)
     {
-        if (play.Count == 0) return new FrameSummary(0, 0, 0, 0, Math.Round(worstLoad, 3));
-        var sorted = play.ToArray();
-        Array.Sort(sorted);
-        double median = sorted[sorted.Length / 2];
-        double p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
-        return new FrameSummary(sorted.Length, Math.Round(median, 4), Math.Round(p99, 4), Math.Round(sorted[^1], 3), Math.Round(worstLoad, 3));
+        if (playFrames == 0) return 0;
+        long rank = (long)Math.Ceiling(q * playFrames);
+        long seen = 0;
+        for (int i = 0; i <= Buckets; i++)
+        {
+            seen += histogram[i];
+            if (seen >= rank) return (i + 1) * BucketMs;
+        }
+        return worstPlay;
     }
 }
 
-/// <summary>Milliseconds of update per frame: median, 99th percentile and worst outside level loads, and the worst load frame.</summary>
-public sealed record FrameSummary(int Frames, double MedianMs, double P99Ms, double WorstMs, double WorstLoadFrameMs);
+/// <summary>
+/// Milliseconds of update per frame outside level loads: median, 99th percentile, the worst, the worst once the run is
+/// warm (past its first frames), and the worst load frame; with where the worst frames were.
+/// </summary>
+public sealed record FrameSummary(int Frames, double MedianMs, double P99Ms, double WorstMs, double WorstWarmMs, double WorstLoadFrameMs,
+    string WorstFrameAt, string WorstWarmFrameAt);

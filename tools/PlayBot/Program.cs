@@ -15,6 +15,12 @@ internal static class Program
             Console.WriteLine(BotOptions.Usage);
             return 0;
         }
+        if (options.ListShots)
+        {
+            foreach (var s in Shots.All) Console.WriteLine(s.Name);
+            return 0;
+        }
+        if (options.Shot != null) return ShotWindow.Capture(Shots.Find(options.Shot)!, options.Seed, options.ScreenshotPath!);
         var modes = options.All ? new[] { BotMode.Story, BotMode.Endless, BotMode.Arena } : new[] { options.Mode };
         var reports = new List<RunReport>();
         foreach (var mode in modes)

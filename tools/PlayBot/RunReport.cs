@@ -14,6 +14,8 @@ public sealed class LevelReport
     public int Kills { get; set; }
     public int RunesOpened { get; set; }
     public bool Died { get; set; }
+    /// <summary>Continues paid for at the arena's offer after a death.</summary>
+    public int Revives { get; set; }
     /// <summary>How the try ended: "won", "restarted" (after a death), "revived" (a paid continue), "results", "stopped".</summary>
     public string Outcome { get; set; } = "stopped";
     public long Frames { get; set; }
@@ -55,13 +57,14 @@ public sealed class RunReport
         DamageTaken = Levels.Sum(l => l.DamageTaken);
         Kills = Levels.Sum(l => l.Kills);
         RunesOpened = Levels.Sum(l => l.RunesOpened);
-        MapsPlayed = Levels.Select(l => l.Map).Where(m => m.Length > 0).Distinct().OrderBy(m => m, StringComparer.Ordinal).ToList();
+        // A try cut off before its first turn (the next level just begun when the run stopped) played nothing.
+        MapsPlayed = Levels.Where(l => l.Turns > 0).Select(l => l.Map).Where(m => m.Length > 0).Distinct().OrderBy(m => m, StringComparer.Ordinal).ToList();
     }
 
     public string Summary() =>
         $"{Mode} seed {Seed}: {Result}{(Passed ? "" : " FAILED")}{(Problem != null ? " (" + Problem + ")" : "")}; {LevelsWon} levels won, " +
         $"{Deaths} deaths, {Turns} turns, {Kills} kills, {RunesOpened} runes, {Frames} frames in {Seconds:0.0} s; " +
-        (FrameTimes is { } f ? $"frame median {f.MedianMs:0.000} ms, worst {f.WorstMs:0.000} ms (load {f.WorstLoadFrameMs:0.0} ms); " : "") +
+        (FrameTimes is { } f ? $"frame median {f.MedianMs:0.000} ms, worst {f.WorstMs:0.000} ms, worst warm {f.WorstWarmMs:0.000} ms (load {f.WorstLoadFrameMs:0.0} ms); " : "") +
         $"{Exceptions} exceptions, {ErrorLines} error lines" + (Soak is { } s ? $"; memory {s.MemoryAfterWarmUpBytes / 1e6:0.0} MB -> {s.MemoryEndBytes / 1e6:0.0} MB" : "");
 
     public static readonly JsonSerializerOptions Json = new()
@@ -77,5 +80,6 @@ public sealed class RunReport
 /// <summary>Where the game stood when it stopped moving.</summary>
 public sealed record SoftLock(long Frame, string Scenes, string GameState, string TurnPhase, int Turn, int StalledFrames, string Reason, List<string> LastLogLines);
 
-/// <summary>The soak's own figures: what it sent and the managed memory it saw.</summary>
-public sealed record SoakFigures(long MemoryStartBytes, long MemoryAfterWarmUpBytes, long MemoryEndBytes, double GrowthPercent, Dictionary<string, int> InputsSent, List<string> ScenesSeen);
+/// <summary>The soak's own figures: what it sent, the scenes it saw and the managed memory at each stay on the story menu.</summary>
+public sealed record SoakFigures(long MemoryStartBytes, long MemoryAfterWarmUpBytes, long MemoryEndBytes, double GrowthPercent, Dictionary<string, int> InputsSent,
+    List<string> ScenesSeen, List<long> MemoryAtMenuBytes);

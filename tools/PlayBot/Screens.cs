@@ -48,6 +48,30 @@ public static class Screens
         }
     }
 
+    /// <summary>The item bar's info button while the item description it opened holds the game in MENU.</summary>
+    public static Button? OpenItemInfo =>
+        GameControl.currentGameState == GameControl.GameState.MENU && EngineObject.FindObjectOfType<InventoryPanelController>() is { } bar
+            && bar.infoButton.IsAlive() && bar.infoButton!.IsActive() && bar.infoButton.IsInteractable()
+            ? bar.infoButton
+            : null;
+
+    /// <summary>True when a press at the screen point would land on the interface rather than the board.</summary>
+    public static bool OverInterface(System.Numerics.Vector2 screen) => EventSystem.current?.Raycast(screen).gameObject != null;
+
+    /// <summary>The arena's offer to continue after a death, while it shows.</summary>
+    public static GVX_IAP_ContinuePaywall? ContinueOffer =>
+        EngineObject.FindObjectOfType<GVX_IAP_ContinuePaywall>() is { } p && p.panelMoveController is { panelIsOpen: true } && !p.panelMoveController.panelIsTweening
+            && p.endGameButton.IsAlive() && p.endGameButton!.IsInteractable() ? p : null;
+
+    /// <summary>The arena's shop between waves (hearts, armour, go on), while it shows.</summary>
+    public static GVX_IAP_LoadingScenePaywall? WaveShop =>
+        EngineObject.FindObjectOfType<GVX_IAP_LoadingScenePaywall>() is { } p && p.continueButton.IsAlive() && p.continueButton!.IsActive()
+            && p.continueButton.IsInteractable() && GameControl.currentGameState == GameControl.GameState.IAP ? p : null;
+
+    /// <summary>The price on an arena rune, while it stands between the player and the offers.</summary>
+    public static GVX_IAP_RunePaywall? RunePrice =>
+        EngineObject.FindObjectOfType<GVX_IAP_RunePaywall>() is { gvx_runepaywall_panel: { panelIsOpen: true, panelIsTweening: false } } p ? p : null;
+
     public static PauseMenu? Pause => EngineObject.FindObjectOfType<PauseMenu>();
 
     /// <summary>True when the hero may act: the game's own input gate for swipes, keys and taps.</summary>

@@ -17,6 +17,9 @@ public sealed class Soak : IDisposable
     // How long the soak stays with one target before it heads for the next.
     private const int LegFrames = 2_500;
 
+    // Frames kept at the end for the way back to the story menu and its memory figure.
+    private const int FinalLegFrames = 1_500;
+
     private static readonly (int w, int h)[] Sizes = { (540, 960), (1080, 1920), (720, 1280), (1280, 720), (400, 300), (960, 540) };
     private static readonly KeyCode[] MoveKeys = { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D };
 
@@ -46,6 +49,8 @@ public sealed class Soak : IDisposable
     private long legStart;
     private int leg;
     private long directorNext;
+    private long menuSince = -1;
+    private readonly List<(long frame, long bytes)> menuSamples = new();
 
     private Soak(BotOptions options)
     {
@@ -71,11 +76,16 @@ public sealed class Soak : IDisposable
         var clock = Stopwatch.StartNew();
         long frames = options.Frames > 0 ? options.Frames : DefaultFrames;
         long memoryStart = Memory();
-        long memoryWarm = 0;
         SceneManager.LoadScene(LevelManager.Sol_Pre);
         while (game.Frame < frames)
         {
-            if (game.Frame == WarmUpFrames) memoryWarm = Memory();
+            // The last stretch heads back to the story menu, where the memory is measured as at the start.
+            if (frames - game.Frame == FinalLegFrames)
+            {
+                leg = Array.IndexOf(Legs, Target.StoryMenu);
+                legStart = game.Frame;
+            }
+            SampleMemoryAtMenu();
             if (!script.Busy) NextInput();
             script.BeforeFrame(game.Input);
             bool loadingBefore = Screens.Loading;
@@ -96,11 +106,13 @@ public sealed class Soak : IDisposable
                 break;
             }
         }
-        long memoryEnd = Memory();
+        long memoryEnd = menuSamples.Count > 0 ? menuSamples[^1].bytes : Memory();
+        long memoryWarm = menuSamples.FirstOrDefault(m => m.frame >= WarmUpFrames).bytes;
         if (memoryWarm == 0) memoryWarm = memoryEnd;
         double growth = Math.Round((memoryEnd - memoryWarm) * 100.0 / memoryWarm, 1);
+        sent["links opened (noted, not opened)"] = game.LinksOpened.Count;
         report.Soak = new SoakFigures(memoryStart, memoryWarm, memoryEnd, growth, new Dictionary<string, int>(sent),
-            scenesSeen.OrderBy(s => s, StringComparer.Ordinal).ToList());
+            scenesSeen.OrderBy(s => s, StringComparer.Ordinal).ToList(), menuSamples.Select(m => m.bytes).ToList());
         report.Frames = game.Frame;
         report.FrameTimes = frameStats.Summary();
         report.Seconds = Math.Round(clock.Elapsed.TotalSeconds, 1);
@@ -113,6 +125,20 @@ public sealed class Soak : IDisposable
         report.Passed = report.SoftLock == null && report.Exceptions == 0 && report.ErrorLines == 0 && growth <= 10.0;
         if (growth > 10.0) report.Problem = $"managed memory grew {growth} % after the warm-up";
         return report;
+    }
+
+    // Once per visit of the story menu, when it has stood for two seconds: the same screen each time, so the figures compare.
+    private void SampleMemoryAtMenu()
+    {
+        bool atMenu = !arenaEdition && Screens.Menu is MainMenuUIManager_Sol && !Screens.Loading;
+        if (!atMenu)
+        {
+            menuSince = -1;
+            return;
+        }
+        if (menuSince < 0) menuSince = game.Frame;
+        if (game.Frame - menuSince != 120) return;
+        menuSamples.Add((game.Frame, Memory()));
     }
 
     private static long Memory()
@@ -128,12 +154,12 @@ public sealed class Soak : IDisposable
         if (scenes != lastScenes)
         {
             lastScenes = scenes;
-            loadFramesLeft = 3;
+            loadFramesLeft = FrameStats.LoadSettleFrames;
             foreach (var s in scenes.Split(',')) scenesSeen.Add(s);
         }
-        bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0;
+        bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0 || GameControl.currentGameState == GameControl.GameState.LOADING;
         if (loadFramesLeft > 0) loadFramesLeft--;
-        frameStats.Add(ms, loading);
+        frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}");
     }
 
     private static bool WaitingForInput() =>

@@ -33,7 +33,9 @@ public sealed class ParticleSystem : Renderer
     private bool playing;
     private bool emitting;
     private bool cycleStarting;
-    private Random random = new();
+    // Through the run's random seam: unseeded as before, but derived from a master seed when a test or tool sets one,
+    // so a replayed run shows the same effects (the bot's reference pictures rely on it).
+    private Random random = GameRandom.NewGenerator("particles");
 
     /// <summary>The sprite each particle is drawn with; null draws a soft round dot.</summary>
     public Sprite? sprite { get; set; }

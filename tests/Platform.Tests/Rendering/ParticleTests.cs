@@ -82,3 +82,44 @@ public sealed class ParticleTests : HostTest
         Assert.Equal(new Vector2(5f, 0f), lp);
     }
 }
+
+// The master seed is process-wide and every new emitter takes a generator from it: nothing may run beside this.
+[CollectionDefinition(nameof(ParticleReplayTests), DisableParallelization = true)]
+public sealed class ParticleReplayCollection
+{
+}
+
+[Collection(nameof(ParticleReplayTests))]
+public sealed class ParticleReplayTests : IDisposable
+{
+    public void Dispose() => GameRandom.ResetStatics();
+
+    // One run of an emitter under the master seed: where its particles are after a few frames.
+    private static Vector2[] RunOnce(int seed)
+    {
+        GameRandom.SetMasterSeed(seed);
+        using var host = new GameHost();
+        var go = new GameObject("fx");
+        ParticleSystem ps;
+        using (host.DeferActivation())
+        {
+            ps = go.AddComponent<ParticleSystem>();
+            ps.emissionRate = 0f;
+            ps.startSpeed = 2f;
+            ps.shapeRadius = 1f;
+            ps.startLifetime = 5f;
+            ps.AddBurst(0f, 20);
+        }
+        host.StepFrames(5, 0.02f);
+        return ps.LiveParticles.ToArray().Select(p => p.position).ToArray();
+    }
+
+    [Fact]
+    public void Under_a_master_seed_an_emitter_repeats_its_particles_and_another_seed_gives_others()
+    {
+        var first = RunOnce(5);
+        Assert.Equal(20, first.Length);
+        Assert.Equal(first, RunOnce(5));
+        Assert.NotEqual(first, RunOnce(6));
+    }
+}
