@@ -8,6 +8,7 @@ public sealed class TestHost : IDisposable
 {
     private bool disposed;
     private readonly string? scratchData;
+    private readonly string? scratchConfig;
 
     public TestHost(SceneCatalog? catalog = null)
     {
@@ -17,8 +18,12 @@ public sealed class TestHost : IDisposable
         {
             scratchData = Path.Combine(Path.GetTempPath(), "gvx-game-test-" + Guid.NewGuid().ToString("N"));
             UserFolders.DataFolderOverride = scratchData;
-            // The developer tools' plain settings too.
-            UserFolders.ConfigFolderOverride = Path.Combine(scratchData, "config");
+        }
+        // The developer tools' plain settings too, also when a test chose its own data folder: never the user's.
+        if (UserFolders.ConfigFolderOverride == null)
+        {
+            scratchConfig = Path.Combine(Path.GetTempPath(), "gvx-game-test-config-" + Guid.NewGuid().ToString("N"));
+            UserFolders.ConfigFolderOverride = scratchConfig;
         }
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
@@ -156,6 +161,11 @@ public sealed class TestHost : IDisposable
         Host.Dispose();
         Log.RemoveThreadSink(Logs);
         GameStatics.ResetAll();
+        if (scratchConfig != null)
+        {
+            if (UserFolders.ConfigFolderOverride == scratchConfig) UserFolders.ConfigFolderOverride = null;
+            DeleteQuietly(scratchConfig);
+        }
         if (scratchData == null) return;
         // A test that chose its own folder after the host was made keeps it.
         if (UserFolders.DataFolderOverride == scratchData)
@@ -163,9 +173,14 @@ public sealed class TestHost : IDisposable
             UserFolders.ResetStatics();
             SystemInfo.ResetStatics();
         }
+        DeleteQuietly(scratchData);
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
         try
         {
-            if (Directory.Exists(scratchData)) Directory.Delete(scratchData, true);
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
         catch (IOException)
         {
