@@ -25,6 +25,7 @@ public partial class PlayerController
         if (!IsInputGateOpen) return;
         UpdateWalkAndPulse();
         if (KeyMoveThisFrame() is { } move) SavePlayerNextMoveAndMoveToNextState(move);
+        else if (!IsPathfindingActive) WaitIfHemmedIn();
     }
 
     // A tap walk steps on while nobody is in sight; otherwise, with an enemy in sight the open neighbours pulse.
