@@ -52,6 +52,57 @@ public static class Board
         return cells;
     }
 
+    /// <summary>
+    /// Every tile some enemy could strike after one step of its own: where the hero, standing there after his next
+    /// move, may be struck the turn after. An enemy still waiting to move strikes from where it stands.
+    /// </summary>
+    public static HashSet<(int x, int y)> Threat()
+    {
+        var cells = new HashSet<(int x, int y)>();
+        foreach (var e in Enemies())
+        {
+            if (e.weaponSystem == null) continue;
+            var at = e.transform.position;
+            var moves = e.movementController is { MovementCounter: 0, enemyMoveVectors: { } vectors } ? vectors : [];
+            foreach (var m in moves.Append(Vector3.Zero))
+            {
+                var from = at + m;
+                if (m != Vector3.Zero && Tile(Cell(from)) is not { isWalkable: true }) continue;
+                foreach (var v in e.weaponSystem.GetWeaponVectorsFromPos(from)) cells.Add(Cell(v));
+            }
+        }
+        return cells;
+    }
+
+    /// <summary>
+    /// True when some enemy, by one step of its own, could leave the hero at the tile without a neighbour to step to
+    /// out of every enemy's reach: a pocket he would be struck in the turn after.
+    /// </summary>
+    public static bool IsTrap((int x, int y) c, HashSet<(int x, int y)> danger)
+    {
+        var open = new List<(int x, int y)>();
+        foreach (var n in new[] { (c.x + 1, c.y), (c.x - 1, c.y), (c.x, c.y + 1), (c.x, c.y - 1) })
+        {
+            if (Tile(n) is { isWalkable: true }) open.Add(n);
+        }
+        foreach (var e in Enemies())
+        {
+            if (e.weaponSystem == null) continue;
+            var at = e.transform.position;
+            var moves = e.movementController is { MovementCounter: 0, enemyMoveVectors: { } vectors } ? vectors : [];
+            foreach (var m in moves.Append(Vector3.Zero))
+            {
+                var from = at + m;
+                var stand = Cell(from);
+                if (m != Vector3.Zero && (stand == c || Tile(stand) is not { isWalkable: true })) continue;
+                var reach = e.weaponSystem.GetWeaponVectorsFromPos(from).Select(Cell).ToHashSet();
+                // The others' reach as it stands now: they move too, but one enemy's pocket is the common way to die.
+                if (!open.Any(n => n != stand && !reach.Contains(n) && !(danger.Contains(n) && n != c))) return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The runes still to open.</summary>
     public static IEnumerable<RuneTrigger> OpenRunes()
     {
