@@ -62,16 +62,24 @@ public static class Board
         foreach (var e in Enemies())
         {
             if (e.weaponSystem == null) continue;
-            var at = e.transform.position;
-            var moves = e.movementController is { MovementCounter: 0, enemyMoveVectors: { } vectors } ? vectors : [];
-            foreach (var m in moves.Append(Vector3.Zero))
+            foreach (var from in Stands(e))
             {
-                var from = at + m;
-                if (m != Vector3.Zero && Tile(Cell(from)) is not { isWalkable: true }) continue;
                 foreach (var v in e.weaponSystem.GetWeaponVectorsFromPos(from)) cells.Add(Cell(v));
             }
         }
         return cells;
+    }
+
+    // Where an enemy may stand after its coming step: where it is, or one of its moves onto an open tile.
+    private static IEnumerable<Vector3> Stands(Enemy e)
+    {
+        var at = e.transform.position;
+        yield return at;
+        if (e.movementController is not { MovementCounter: 0, enemyMoveVectors: { } moves }) yield break;
+        foreach (var m in moves)
+        {
+            if (Tile(Cell(at + m)) is { isWalkable: true }) yield return at + m;
+        }
     }
 
     /// <summary>
@@ -88,13 +96,10 @@ public static class Board
         foreach (var e in Enemies())
         {
             if (e.weaponSystem == null) continue;
-            var at = e.transform.position;
-            var moves = e.movementController is { MovementCounter: 0, enemyMoveVectors: { } vectors } ? vectors : [];
-            foreach (var m in moves.Append(Vector3.Zero))
+            foreach (var from in Stands(e))
             {
-                var from = at + m;
                 var stand = Cell(from);
-                if (m != Vector3.Zero && (stand == c || Tile(stand) is not { isWalkable: true })) continue;
+                if (stand == c) continue;
                 var reach = e.weaponSystem.GetWeaponVectorsFromPos(from).Select(Cell).ToHashSet();
                 // The others' reach as it stands now: they move too, but one enemy's pocket is the common way to die.
                 if (!open.Any(n => n != stand && !reach.Contains(n) && !(danger.Contains(n) && n != c))) return true;
