@@ -52,6 +52,62 @@ public static class Board
         return cells;
     }
 
+    /// <summary>
+    /// Every tile some enemy could strike after one step of its own: where the hero, standing there after his next
+    /// move, may be struck the turn after. An enemy still waiting to move strikes from where it stands.
+    /// </summary>
+    public static HashSet<(int x, int y)> Threat()
+    {
+        var cells = new HashSet<(int x, int y)>();
+        foreach (var e in Enemies())
+        {
+            if (e.weaponSystem == null) continue;
+            foreach (var from in Stands(e))
+            {
+                foreach (var v in e.weaponSystem.GetWeaponVectorsFromPos(from)) cells.Add(Cell(v));
+            }
+        }
+        return cells;
+    }
+
+    // Where an enemy may stand after its coming step: where it is, or one of its moves onto an open tile.
+    private static IEnumerable<Vector3> Stands(Enemy e)
+    {
+        var at = e.transform.position;
+        yield return at;
+        if (e.movementController is not { MovementCounter: 0, enemyMoveVectors: { } moves }) yield break;
+        foreach (var m in moves)
+        {
+            if (Tile(Cell(at + m)) is { isWalkable: true }) yield return at + m;
+        }
+    }
+
+    /// <summary>
+    /// True when some enemy, by one step of its own, could leave the hero at the tile without a neighbour to step to
+    /// out of every enemy's reach: a pocket he would be struck in the turn after.
+    /// </summary>
+    public static bool IsTrap((int x, int y) c, HashSet<(int x, int y)> danger)
+    {
+        var open = new List<(int x, int y)>();
+        foreach (var n in new[] { (c.x + 1, c.y), (c.x - 1, c.y), (c.x, c.y + 1), (c.x, c.y - 1) })
+        {
+            if (Tile(n) is { isWalkable: true }) open.Add(n);
+        }
+        foreach (var e in Enemies())
+        {
+            if (e.weaponSystem == null) continue;
+            foreach (var from in Stands(e))
+            {
+                var stand = Cell(from);
+                if (stand == c) continue;
+                var reach = e.weaponSystem.GetWeaponVectorsFromPos(from).Select(Cell).ToHashSet();
+                // The others' reach as it stands now: they move too, but one enemy's pocket is the common way to die.
+                if (!open.Any(n => n != stand && !reach.Contains(n) && !(danger.Contains(n) && n != c))) return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The runes still to open.</summary>
     public static IEnumerable<RuneTrigger> OpenRunes()
     {

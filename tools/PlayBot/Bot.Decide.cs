@@ -17,6 +17,11 @@ public sealed partial class Bot
     private readonly Dictionary<(int x, int y), int> runeTries = new();
     // Tiles stood on this level: a step back onto one costs a little, so the hero does not pace between two.
     private readonly Dictionary<(int x, int y), int> visits = new();
+    // The shortest way to the goal seen this level, and the turns since: an unarmed hero who has waited long enough
+    // for a beast to move off the only way takes a blow on his armour to get past it.
+    private int closest = int.MaxValue;
+    private int turnsWithoutGain;
+    private const int Patience = 8;
 
     /// <summary>True when the screen waits for the player, so a still game is not a stuck one.</summary>
     private bool WaitingForInput() =>
@@ -29,6 +34,8 @@ public sealed partial class Bot
         runeTries.Clear();
         visits.Clear();
         sameTurnDecisions = 0;
+        closest = int.MaxValue;
+        turnsWithoutGain = 0;
     }
 
     private void Decide()
@@ -268,8 +275,13 @@ public sealed partial class Bot
         if (Trace)
         {
             var danger = Board.Danger();
+            if (TurnManager.CurrentTurn == 1 && sameTurnDecisions == 0 && Board.Map is { } m)
+            {
+                for (int y = m.GetLength(1) - 1; y >= 0; y--)
+                    Console.Error.WriteLine("[bot] map " + y.ToString("00") + " " + string.Concat(Enumerable.Range(0, m.GetLength(0)).Select(x => BoardRules.IsBlocked(m[x, y]) ? '#' : '.')));
+            }
             Console.Error.WriteLine($"[bot] f{game.Frame} turn {TurnManager.CurrentTurn} hero {at} hp {hero.HP}/{hero.MaxHP} ap {hero.AP} weapon {hero.equippedWeapon?.ItemName} offsets [{string.Join(" ", WeaponOffsets())}] " +
-                $"enemies [{string.Join(" ", Board.Enemies().Select(e => $"{e.name}@{Board.Cell(e.transform.position)} vis={e.IsVisible} hp={e.HP}"))}] attackable {Board.Attackable().Count()} danger-near [{string.Join(" ", Neighbours.Select(n => (at.x + n.dx, at.y + n.dy)).Where(danger.Contains))}] girl {(Board.Companion is { } g ? Board.Cell(g.transform.position) : default)} runes [{string.Join(" ", Board.OpenRunes().Select(r => r.runeType + "@" + Board.Cell(r.transform.position)))}] all-runes {EngineObject.FindObjectsOfType<RuneTrigger>().Count} slots [{string.Join(",", hero.inventory?.inventorySlots.Select(i => i?.ItemName ?? "-") ?? [])}]");
+                $"enemies [{string.Join(" ", Board.Enemies().Select(e => $"{e.name}@{Board.Cell(e.transform.position)} vis={e.IsVisible} hp={e.HP} mc={e.movementController?.MovementCounter}/{e.movementController?.MovementCooldown} ac={e.movementController?.AttackCounter}/{e.movementController?.AttackCooldown}"))}] attackable {Board.Attackable().Count()} danger-near [{string.Join(" ", Neighbours.Select(n => (at.x + n.dx, at.y + n.dy)).Where(danger.Contains))}] girl {(Board.Companion is { } g ? Board.Cell(g.transform.position) : default)} runes [{string.Join(" ", Board.OpenRunes().Select(r => r.runeType + "@" + Board.Cell(r.transform.position)))}] all-runes {EngineObject.FindObjectsOfType<RuneTrigger>().Count} slots [{string.Join(",", hero.inventory?.inventorySlots.Select(i => i?.ItemName ?? "-") ?? [])}]");
         }
         var target = Board.Attackable().OrderBy(e => e.HP).ThenBy(e => Vector3.DistanceSquared(e.transform.position, hero.transform.position)).FirstOrDefault();
         // A blow from where no enemy reaches is free; from inside an enemy's reach it is worth it with points to
@@ -317,8 +329,20 @@ public sealed partial class Bot
         var goal = Goal(at, out var best);
         if (goal == null || best.Count == 0) return RandomNeighbour(at);
         length = best.Count;
+        if (sameTurnDecisions == 0)
+        {
+            if (best.Count < closest)
+            {
+                closest = best.Count;
+                turnsWithoutGain = 0;
+            }
+            else turnsWithoutGain++;
+        }
         if (best.Count >= 4) far = best[Math.Min(best.Count - 2, 6)];
-        if (!AnyEnemyVisible())
+        var danger = Board.Danger();
+        bool armed = Board.Hero!.equippedWeapon != null;
+        // Unarmed, an enemy out of sight still strikes: the way is checked against every one of them.
+        if (armed ? !AnyEnemyVisible() : !danger.Contains(best[0]) && !Board.Threat().Contains(best[0]) && !Board.IsTrap(best[0], danger))
         {
             if (goal.Value.rune && best.Count == 1) runeTries[best[0]] = runeTries.GetValueOrDefault(best[0]) + 1;
             return best[0];
@@ -326,7 +350,7 @@ public sealed partial class Bot
         far = null;
         var offsets = WeaponOffsets();
         var enemies = Board.Enemies().Where(e => e.IsVisible).Select(e => Board.Cell(e.transform.position)).ToHashSet();
-        var danger = Board.Danger();
+        if (!armed) return Evade(at, goal.Value, danger) ?? best[0];
         (int x, int y)? choice = null;
         int bestScore = int.MaxValue;
         foreach (var (dx, dy) in Neighbours)
@@ -351,6 +375,46 @@ public sealed partial class Bot
         }
         if (choice is { } chosen && chosen == goal.Value.cell && goal.Value.rune) runeTries[chosen] = runeTries.GetValueOrDefault(chosen) + 1;
         return choice ?? best[0];
+    }
+
+    // Without a weapon the hero cannot clear the way: he never steps where an enemy strikes next while a tile out of
+    // reach is open, and among those prefers the ones no enemy reaches after its own step, then the short way on.
+    // Waiting out a beast on the path is stepping back and forth out of its reach until it has moved off.
+    private (int x, int y)? Evade((int x, int y) at, ((int x, int y) cell, bool rune) goal, HashSet<(int x, int y)> danger)
+    {
+        var threat = Board.Threat();
+        (int x, int y)? choice = null;
+        int bestScore = int.MaxValue;
+        foreach (var (dx, dy) in Neighbours)
+        {
+            var c = (at.x + dx, at.y + dy);
+            int distance;
+            if (c == goal.cell) distance = 0;
+            else
+            {
+                if (Board.Tile(c) is not { isWalkable: true, hasEnemyOnTile: false }) continue;
+                var rest = walker.Path(c, goal.cell);
+                if (rest.Count == 0) rest = walker.Path(c, goal.cell, throughEnemies: true);
+                distance = rest.Count == 0 ? 60 : rest.Count;
+            }
+            int score = distance + Math.Min(visits.GetValueOrDefault(c), 3);
+            if (turnsWithoutGain < Patience)
+            {
+                if (danger.Contains(c)) score += 1000;
+                if (threat.Contains(c)) score += 8;
+                if (Board.IsTrap(c, danger)) score += 200;
+            }
+            // Out of patience: on along the way while a blow would leave him standing.
+            else if (danger.Contains(c) && Board.Hero!.HP + Board.Hero.AP < 2) score += 1000;
+            if (Trace) Console.Error.WriteLine($"[bot]   evade {c}: distance {distance} danger {danger.Contains(c)} threat {threat.Contains(c)} score {score}");
+            if (score < bestScore)
+            {
+                bestScore = score;
+                choice = c;
+            }
+        }
+        if (choice is { } chosen && chosen == goal.cell && goal.rune) runeTries[chosen] = runeTries.GetValueOrDefault(chosen) + 1;
+        return choice;
     }
 
     // A blow costs a point of armour or health: worth a detour while there is plenty, never the last point.
