@@ -41,6 +41,21 @@ internal static class BenchBoard
         return sprite;
     }
 
+    /// <summary>
+    /// The enemies' board: a tree on every seventh tile, every tile open on all four sides, and the walkable tiles in
+    /// the level's list, as the population leaves them; returns the tiles' sprite.
+    /// </summary>
+    public static Sprite BuildEnemyBoard()
+    {
+        var sprite = Build(EverySeventh);
+        foreach (var tile in LevelMapController.allWorldTiles)
+        {
+            tile.openSides = 4;
+            if (tile.isWalkable) GameWorld.walkableTileVectors.Add(tile.transform.position);
+        }
+        return sprite;
+    }
+
     /// <summary>The hero on a tile, alive, with its body collider.</summary>
     public static PlayerController AddHero(int x, int y)
     {

@@ -35,12 +35,7 @@ public class EnemyRosterBenchmarks
     {
         Log.ConsoleEnabled = false;
         host = new GameHost();
-        var sprite = BenchBoard.Build(BenchBoard.EverySeventh);
-        foreach (var tile in LevelMapController.allWorldTiles)
-        {
-            tile.openSides = 4;
-            if (tile.isWalkable) GameWorld.walkableTileVectors.Add(tile.transform.position);
-        }
+        var sprite = BenchBoard.BuildEnemyBoard();
         BenchBoard.AddHero(2, 2);
         new GameObject("TurnManager").AddComponent<TurnManager>();
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };

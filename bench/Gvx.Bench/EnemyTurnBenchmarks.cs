@@ -32,12 +32,7 @@ public class EnemyTurnBenchmarks
         // The hero opens the saved state when it starts; keep it out of the user's folder.
         BenchBoard.UseScratchDataFolder();
         host = new GameHost();
-        var sprite = BenchBoard.Build(BenchBoard.EverySeventh);
-        foreach (var tile in LevelMapController.allWorldTiles)
-        {
-            tile.openSides = 4;
-            if (tile.isWalkable) GameWorld.walkableTileVectors.Add(tile.transform.position);
-        }
+        var sprite = BenchBoard.BuildEnemyBoard();
         BenchBoard.AddHero(2, 2);
         roster = new GameObject("ENEMIES").AddComponent<EnemyTracker>();
         roster.enemyPrng = new XorShiftRandom(22);

@@ -2,6 +2,7 @@ using Gvx.Game.PCG;
 using Gvx.Game.Tests.SceneFlow;
 using Gvx.Platform;
 using static Gvx.Game.Core.GameControl;
+using static Gvx.Game.Tests.Core.Levels.StoryWalk;
 
 namespace Gvx.Game.Tests.Core.Levels;
 
@@ -166,15 +167,6 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
         Assert.True(Game.Until(() => !RuneTrigger.RuneIsOpen && choice.CanOpenRune, 5f), "The choice never closed");
     }
 
-    private static bool ReadyForInput() =>
-        currentGameState == GameState.GAME && TurnManager.currentTurnPhase == TurnManager.TurnPhase.PlayerInput
-        && PlayerController.Instance.IsAlive() && !PlayerController.Instance!.isMoving;
-
-    private static System.Numerics.Vector3 Grid(System.Numerics.Vector3 p) => new(MathF.Round(p.X), MathF.Round(p.Y), 0f);
-
-    private static KeyCode KeyFor(System.Numerics.Vector3 d) =>
-        d.X > 0 ? KeyCode.RightArrow : d.X < 0 ? KeyCode.LeftArrow : d.Y > 0 ? KeyCode.UpArrow : KeyCode.DownArrow;
-
     // One turn of a careful player. The shade beasts step and strike along diagonals, so only cells of a beast's own
     // colour (x + y even or odd) are in its reach. Of the moves to a free neighbour and the strikes the weapon offers,
     // the turn takes the one least threatened and nearest the goal; a strike counts its target as gone when it kills,
@@ -211,30 +203,6 @@ public sealed class StoryPlayThroughTests : SceneFlowTest
         }
         Assert.True(best < int.MaxValue, $"Nothing to do at {from}");
         return (bestStrike, bestNext);
-    }
-
-    // Steps from every walkable cell to the goal (runes, trees and water are in the way).
-    private static Dictionary<(int, int), int> Distances(System.Numerics.Vector3 to)
-    {
-        var map = TileMapGenFromTexMap.decodedMap;
-        int w = map.GetLength(0), h = map.GetLength(1);
-        bool Open(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && map[x, y] is 0 or 3 or 5 or 6 or 9;
-        var goal = ((int)to.X, (int)to.Y);
-        var distance = new Dictionary<(int, int), int> { [goal] = 0 };
-        var queue = new Queue<(int x, int y)>();
-        queue.Enqueue(goal);
-        while (queue.Count > 0)
-        {
-            var (x, y) = queue.Dequeue();
-            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
-            {
-                var n = (x + dx, y + dy);
-                if (distance.ContainsKey(n) || !Open(n.Item1, n.Item2)) continue;
-                distance[n] = distance[(x, y)] + 1;
-                queue.Enqueue(n);
-            }
-        }
-        return distance;
     }
 
     [Fact]
