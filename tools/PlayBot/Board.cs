@@ -70,8 +70,8 @@ public static class Board
         return cells;
     }
 
-    // Where an enemy may stand after its coming step: where it is, or one of its moves onto an open tile.
-    private static IEnumerable<Vector3> Stands(Enemy e)
+    /// <summary>Where an enemy may stand after its coming step: where it is, or one of its moves onto an open tile.</summary>
+    public static IEnumerable<Vector3> Stands(Enemy e)
     {
         var at = e.transform.position;
         yield return at;
