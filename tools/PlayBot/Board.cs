@@ -46,7 +46,8 @@ public static class Board
         var cells = new HashSet<(int x, int y)>();
         foreach (var e in Enemies())
         {
-            if (e.weaponSystem == null) continue;
+            // A frozen or grounded enemy strikes nobody in this enemy phase, even when its hold runs out in it.
+            if (e.weaponSystem == null || (e.SpellEffects?.IsUnableToAct() ?? false)) continue;
             foreach (var v in e.weaponSystem.GetWeaponVectorsFromPos(e.transform.position)) cells.Add(Cell(v));
         }
         return cells;

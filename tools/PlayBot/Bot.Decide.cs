@@ -346,7 +346,7 @@ public sealed partial class Bot
         ((int x, int y) cell, bool rune)? goal = null;
         // Without a weapon the blue runes come first: they offer the weapons.
         bool armed = Board.Hero?.equippedWeapon != null;
-        foreach (var rune in Board.OpenRunes().OrderBy(r => armed || r.runeType == RuneTrigger.RuneType.BLUE ? 0 : 1))
+        foreach (var rune in RunesToOpen().OrderBy(r => armed || r.runeType == RuneTrigger.RuneType.BLUE ? 0 : 1))
         {
             var c = Board.Cell(rune.transform.position);
             if (runeTries.GetValueOrDefault(c) >= 2) continue;

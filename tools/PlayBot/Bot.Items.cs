@@ -122,6 +122,27 @@ public sealed partial class Bot
 
     // ----- the arena's souls -----
 
+    /// <summary>
+    /// The runes worth walking to. An arena rune of a colour not yet paid is only worth it with its price in hand, and
+    /// one left for want of souls is worth another visit once they are there: it still holds its memory.
+    /// </summary>
+    private static IEnumerable<RuneTrigger> RunesToOpen()
+    {
+        if (GameControl.currentGameMode != GameControl.GameMode.ARENA)
+        {
+            foreach (var rune in Board.OpenRunes()) yield return rune;
+            yield break;
+        }
+        var price = EngineObject.FindObjectOfType<GVX_IAP_RunePaywall>();
+        foreach (var rune in EngineObject.FindObjectsOfType<RuneTrigger>())
+        {
+            if (!rune.IsActive || !rune.gameObject.activeInHierarchy) continue;
+            int colour = (int)rune.runeType;
+            bool paid = price == null || colour < 0 || colour >= price.cleared.Length || price.cleared[colour];
+            if (paid ? !rune.accessed : CanAfford(TransactionLibrary.RuneCost)) yield return rune;
+        }
+    }
+
     // A purchase goes through only when a soul is left after it.
     private static bool CanAfford(int cost) => GVX_IAP.currentPlayerBalance - cost >= 1;
 
