@@ -94,6 +94,8 @@ public sealed partial class Bot
         }
         var sight = new Foresight(at);
         int points = hero.HP + hero.AP;
+        // The way on weighs more the longer the hero has not gained on it: enemies come back, so waiting loses.
+        double onward = Math.Min(40, 4 + 3 * Math.Max(0, turnsWithoutGain - 4));
         bool armed = Weapons(hero).Any();
         var distances = new Dictionary<(int x, int y), int>();
         int Distance((int x, int y) c)
@@ -119,7 +121,7 @@ public sealed partial class Bot
                 continue;
             }
             if (Board.Tile(c) is not { } tile || !(tile.isWalkable || tile.hasGirlOnTile) || tile.hasEnemyOnTile) continue;
-            double score = Outcome(sight, c, null, points, armed) - 4 * Distance(c) - 3 * Math.Min(visits.GetValueOrDefault(c), 4);
+            double score = Outcome(sight, c, null, points, armed) - onward * Distance(c) - 3 * Math.Min(visits.GetValueOrDefault(c), 4);
             if (tile.hasGirlOnTile || isGoal && GameControl.currentGameMode != GameControl.GameMode.ARENA) score += 2000;
             plans.Add(new Plan(c, null, -1, score, "step"));
         }
@@ -138,7 +140,7 @@ public sealed partial class Bot
                     var back = WeaponsLibrary.GetBouncebackVector(new Vector3(cell.x - at.x, cell.y - at.y, 0f));
                     end = kill ? cell : (at.x + (int)back.X, at.y + (int)back.Y);
                 }
-                double score = Outcome(sight, end, kill ? foe : null, points, true) - 4 * Distance(end)
+                double score = Outcome(sight, end, kill ? foe : null, points, true) - onward * Distance(end)
                     + 50 + (kill ? 100 : 0) + 15 * (e.MaxHP - e.HP) - (slot == equipped ? 0 : 3);
                 plans.Add(new Plan(cell, e, slot, score, (kill ? "kill " : "hit ") + e.name + " with " + weapon.ItemName));
             }
@@ -163,9 +165,10 @@ public sealed partial class Bot
         double score = -(pushing ? 30 : DangerCost(points)) * blows;
         var (next, safe) = sight.Next(end, killed, armed);
         if (next >= left) score -= pushing ? 400 : 1500;
-        else score -= 0.5 * DangerCost(left) * next;
-        // Room to dodge: a tile with more than one way out of every reach is worth more than one with a single way.
-        return score + 12 * Math.Min(safe, 3);
+        else score -= (pushing ? 0.25 : 0.5) * DangerCost(left) * next;
+        // Room to dodge: a tile with more than one way out of every reach is worth more than one with a single way;
+        // and every enemy that would hunt him from there is one more to dodge.
+        return score + 12 * Math.Min(safe, 3) - 15 * sight.Hunters(end, killed);
     }
 
     // A blow costs a point of armour or health: cheap while there is plenty, dear near the end.

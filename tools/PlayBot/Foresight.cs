@@ -78,6 +78,21 @@ public sealed class Foresight
         return (best == int.MaxValue ? stands.Sum(s => s.foe.Atk) : best, safe);
     }
 
+    /// <summary>
+    /// The strength of the foes that will hunt the hero the phase after he ends his turn at the tile: an enemy chases
+    /// when its last step left it within its range of him, and each of these may.
+    /// </summary>
+    public int Hunters((int x, int y) hero, Foe? killed)
+    {
+        int atk = 0;
+        foreach (var f in Foes)
+        {
+            if (f == killed) continue;
+            if (Stands(f, hero).Any(s => (s.x - hero.x) * (s.x - hero.x) + (s.y - hero.y) * (s.y - hero.y) <= Enemy.TargetingRangeSqr)) atk += f.Atk;
+        }
+        return atk;
+    }
+
     // Where the foe may stand once its step is over: after a strike where it springs back to, else where it is or
     // any open tile of its move pattern (the game picks among them by scores and a roll: every one counts).
     private List<(int x, int y)> Stands(Foe f, (int x, int y) hero)
