@@ -11,6 +11,11 @@ public sealed partial class Bot
 {
     // Slot presses this turn: a switch is free, but two in a turn are enough for any plan.
     private int switchesThisTurn;
+    // Where two board points showed at the last look, and the frames waited this turn for the camera to settle: a tap
+    // aimed while the camera still zooms to a newly seen enemy lands on another tile and walks the hero there.
+    private (Vector2 a, Vector2 b)? cameraSeen;
+    private int cameraWaits;
+    private const int CameraWaitLimit = 90;
 
     /// <summary>One action open to the hero this turn and what it is worth.</summary>
     private readonly record struct Plan((int x, int y) To, Enemy? Target, int Slot, double Score, string Why);
@@ -19,6 +24,7 @@ public sealed partial class Bot
     {
         var hero = Board.Hero!;
         var at = Board.Cell(hero.currentPosition);
+        if (!CameraSteady(at)) return;
         var seen = (TurnManager.CurrentTurn, at);
         if (seen == lastTurnSeen) sameTurnDecisions++;
         else
@@ -27,6 +33,7 @@ public sealed partial class Bot
             lastTurnSeen = seen;
             sameTurnDecisions = 0;
             switchesThisTurn = 0;
+            cameraWaits = 0;
         }
         if (sameTurnDecisions > StuckDecisions)
         {
@@ -77,6 +84,17 @@ public sealed partial class Bot
         }
         SendMove(hero, at, plan.To);
         settle = 2;
+    }
+
+    // True once the board shows where it showed a frame ago; while the camera moves the bot looks again shortly.
+    private bool CameraSteady((int x, int y) at)
+    {
+        if (InputScript.ScreenOf(Board.Point(at)) is not { } a || InputScript.ScreenOf(Board.Point((at.x + 5, at.y + 5))) is not { } b) return true;
+        bool steady = cameraSeen is { } was && Vector2.Distance(was.a, a) < 0.5f && Vector2.Distance(was.b, b) < 0.5f;
+        cameraSeen = (a, b);
+        if (steady || cameraWaits >= CameraWaitLimit) return true;
+        cameraWaits++;
+        return false;
     }
 
     // Every action weighed; the best, or null when none is open.
