@@ -20,6 +20,9 @@ public sealed partial class Bot
     /// <summary>One action open to the hero this turn and what it is worth.</summary>
     private readonly record struct Plan((int x, int y) To, Enemy? Target, int Slot, double Score, string Why);
 
+    /// <summary>Seeks the enemies' blows instead of avoiding them: how the bot reaches the death text on purpose.</summary>
+    public bool Reckless { get; set; }
+
     private void PlayTurn()
     {
         var hero = Board.Hero!;
@@ -177,6 +180,7 @@ public sealed partial class Bot
     private double Outcome(Foresight sight, (int x, int y) end, Foresight.Foe? killed, int points, bool armed)
     {
         int blows = sight.Blows(end, killed);
+        if (Reckless) return 1000.0 * blows;
         if (blows >= points) return -100_000 - 100 * blows;
         int left = points - blows;
         // Out of patience, the hero takes a blow to get on while it leaves him two points or more.
@@ -241,13 +245,6 @@ public sealed partial class Bot
     }
 
     // A press on a slot of the bar: its key, or a tap on the slot as a player would vary them.
-    private void PressSlot(int slot)
-    {
-        var view = EngineObject.FindObjectOfType<ItemSelection>()?.PlayerInventoryPanelItems.ElementAtOrDefault(slot);
-        if (rng.Next(2) == 0 && view?.inventoryItemButton is { } button && button.IsActive() && button.IsInteractable()) PressControl(button);
-        else script.Key(KeyCode.Alpha1 + slot);
-    }
-
     private static bool AnyEnemyVisible() => EnemyTracker.Instance is { } roster && roster.IsAlive() && roster.visibleEnemies.Count > 0;
 
     // The nearest rune still to open, else the companion, with the way there.
