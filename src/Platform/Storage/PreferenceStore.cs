@@ -27,6 +27,10 @@ public sealed class PreferenceStore : IDisposable
     private readonly FolderLock? folderLock;
     private bool changed;
     private bool disposed;
+    // The last end-of-frame write handed to a worker; each later write runs after it, so the file's saves keep their order.
+    private Task inFlight = Task.CompletedTask;
+    // Set by the worker when its write failed; read and cleared on the game's thread, which logs it.
+    private string? backgroundFailure;
 
     private PreferenceStore(string path, byte[] key, StoreOpening opening, FolderLock? folderLock)
     {
@@ -46,8 +50,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>How many keys the store holds.</summary>
     public int Count => values.Count;
 
-    /// <summary>True when values changed since the last save.</summary>
-    public bool HasUnsavedChanges => changed;
+    /// <summary>True when values changed since the last save, or the last save is still being written.</summary>
+    public bool HasUnsavedChanges => changed || !inFlight.IsCompleted || Volatile.Read(ref backgroundFailure) != null;
 
     /// <summary>True when this store saves nothing this run (another copy of the game holds the folder, or its files could not be read); the reason was logged when it opened.</summary>
     public bool IsReadOnly => mode == StoreMode.SavesNothing;
@@ -164,6 +168,7 @@ public sealed class PreferenceStore : IDisposable
     public bool Save()
     {
         if (disposed || mode == StoreMode.SavesNothing) return false;
+        FinishBackgroundWrites();
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -185,10 +190,75 @@ public sealed class PreferenceStore : IDisposable
         if (changed) Save();
     }
 
+    /// <summary>
+    /// The end-of-frame save. In the background it takes the values at once but writes and flushes the file on a worker,
+    /// after any earlier write of this store; <see cref="Save"/> and <see cref="Dispose"/> wait for it.
+    /// </summary>
+    internal void SaveChangesAtEndOfFrame(bool inBackground)
+    {
+        if (!inBackground)
+        {
+            SaveIfChanged();
+            return;
+        }
+        ReportBackgroundFailure();
+        if (!changed || disposed || mode == StoreMode.SavesNothing) return;
+        byte[] bytes;
+        try
+        {
+            bytes = PreferenceFile.Encode(values, key);
+        }
+        catch (CryptographicException e)
+        {
+            Log.Error($"[PreferenceStore] Could not save {Path.GetFileName(FilePath)}: {e.Message}");
+            return;
+        }
+        changed = false;
+        string? backup = mode == StoreMode.KeepBackup ? null : BackupPath;
+        inFlight = inFlight.ContinueWith(_ => WriteInBackground(bytes, backup), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>True while an end-of-frame write is still on its worker.</summary>
+    internal bool IsWritingInBackground => !inFlight.IsCompleted;
+
+    private void WriteInBackground(byte[] bytes, string? backup)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder)) FolderLock.CreateFolder(folder);
+            AtomicFile.Write(FilePath, bytes, backup);
+        }
+        catch (Exception e)
+        {
+            // Any failure, not only the disk's: nothing on a worker may take the game down, and the game's thread
+            // reports it and keeps the values to save again.
+            Volatile.Write(ref backgroundFailure, e.Message);
+        }
+    }
+
+    /// <summary>On the game's thread: a failed background write is logged, and its values count as unsaved again.</summary>
+    internal void ReportBackgroundFailure()
+    {
+        var failure = Interlocked.Exchange(ref backgroundFailure, null);
+        if (failure == null) return;
+        Log.Error($"[PreferenceStore] Could not save {Path.GetFileName(FilePath)}: {failure}");
+        changed = true;
+    }
+
+    /// <summary>Waits for the writes on the worker to land, then reports a failure among them.</summary>
+    internal void FinishBackgroundWrites()
+    {
+        // Never throws: the write catches its own failures.
+        inFlight.Wait();
+        ReportBackgroundFailure();
+    }
+
     /// <summary>Saves what changed and closes the store.</summary>
     public void Dispose()
     {
         if (disposed) return;
+        FinishBackgroundWrites();
         SaveIfChanged();
         disposed = true;
         CryptographicOperations.ZeroMemory(key);
