@@ -29,6 +29,11 @@ public sealed class PreferenceStore : IDisposable
     private bool disposed;
     // The last end-of-frame write handed to a worker; each later write runs after it, so the file's saves keep their order.
     private Task inFlight = Task.CompletedTask;
+    // The newest values waiting for the worker. A save made while an older one still waits replaces it, so a burst of
+    // saves writes the file once rather than queueing a flush for each.
+    private readonly object queueGate = new();
+    private byte[]? queuedBytes;
+    private string? queuedBackup;
     // Set by the worker when its write failed; read and cleared on the game's thread, which logs it.
     private string? backgroundFailure;
 
@@ -214,15 +219,30 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
         changed = false;
-        string? backup = mode == StoreMode.KeepBackup ? null : BackupPath;
-        inFlight = inFlight.ContinueWith(_ => WriteInBackground(bytes, backup), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        bool waiting;
+        lock (queueGate)
+        {
+            waiting = queuedBytes != null;
+            queuedBytes = bytes;
+            queuedBackup = mode == StoreMode.KeepBackup ? null : BackupPath;
+        }
+        if (!waiting) inFlight = inFlight.ContinueWith(_ => WriteQueued(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>True while an end-of-frame write is still on its worker.</summary>
     internal bool IsWritingInBackground => !inFlight.IsCompleted;
 
-    private void WriteInBackground(byte[] bytes, string? backup)
+    private void WriteQueued()
     {
+        byte[]? bytes;
+        string? backup;
+        lock (queueGate)
+        {
+            bytes = queuedBytes;
+            backup = queuedBackup;
+            queuedBytes = null;
+        }
+        if (bytes == null) return;
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
