@@ -163,6 +163,12 @@ public sealed partial class Bot
                 plans.Add(new Plan(cell, e, slot, score, (kill ? "kill " : "hit ") + e.name + " with " + weapon.ItemName));
             }
         }
+        if (turnsWithoutGain >= 2 * Patience)
+        {
+            // A dance that has gone on too long (two walkers who never line up for a blow): a little chance among the
+            // actions that cost about the same breaks it, never enough to buy a blow.
+            for (int i = 0; i < plans.Count; i++) plans[i] = plans[i] with { Score = plans[i].Score + rng.NextDouble() * 60 };
+        }
         if (Trace)
         {
             foreach (var p in plans) Console.Error.WriteLine($"[bot]   {p.Why} {p.To}: {p.Score:0}");
