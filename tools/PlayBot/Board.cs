@@ -46,7 +46,8 @@ public static class Board
         var cells = new HashSet<(int x, int y)>();
         foreach (var e in Enemies())
         {
-            if (e.weaponSystem == null) continue;
+            // A frozen or grounded enemy strikes nobody in this enemy phase, even when its hold runs out in it.
+            if (e.weaponSystem == null || (e.SpellEffects?.IsUnableToAct() ?? false)) continue;
             foreach (var v in e.weaponSystem.GetWeaponVectorsFromPos(e.transform.position)) cells.Add(Cell(v));
         }
         return cells;
@@ -70,8 +71,8 @@ public static class Board
         return cells;
     }
 
-    // Where an enemy may stand after its coming step: where it is, or one of its moves onto an open tile.
-    private static IEnumerable<Vector3> Stands(Enemy e)
+    /// <summary>Where an enemy may stand after its coming step: where it is, or one of its moves onto an open tile.</summary>
+    public static IEnumerable<Vector3> Stands(Enemy e)
     {
         var at = e.transform.position;
         yield return at;

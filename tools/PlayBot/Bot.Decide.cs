@@ -27,7 +27,7 @@ public sealed partial class Bot
     private bool WaitingForInput() =>
         Screens.HeroTurn || Screens.TextBoxButton != null || Screens.RuneChoice != null || Screens.Results != null
         || Screens.Credits || (Screens.Menu != null && !Screens.Loading) || Screens.OpenItemInfo != null
-        || Screens.ContinueOffer != null || Screens.WaveShop != null;
+        || Screens.ContinueOffer != null || Screens.WaveShop != null || SpellAwaitingAim();
 
     private void OnLevelStarted()
     {
@@ -89,6 +89,11 @@ public sealed partial class Bot
             settle = 10;
             return;
         }
+        if (SpellAwaitingAim())
+        {
+            AimOrPutAway();
+            return;
+        }
         if (Screens.HeroTurn) PlayTurn();
     }
 
@@ -147,105 +152,9 @@ public sealed partial class Bot
         settle = 10;
     }
 
-    private void HandleRune(ItemSelection choice)
-    {
-        if (!ReferenceEquals(choice, runeChoice))
-        {
-            runeChoice = choice;
-            runePresses = 0;
-        }
-        runePresses++;
-        var bag = Board.Hero?.inventory;
-        if (Screens.RunePrice is { } price)
-        {
-            // An arena rune asks its price first: paid when the souls allow, else the rune is left.
-            var pay = price.gvx_PaywallTransactions.FirstOrDefault(t => t.IsAlive() && t.gameObject.activeInHierarchy && t.cost > 0);
-            if (pay?.transactionButton is { } payButton && GVX_IAP.currentPlayerBalance >= pay.cost && payButton.IsInteractable() && runePresses < 3)
-                PressControl(payButton);
-            else if (choice.exitButton is { } leave && leave.IsActive() && leave.IsInteractable())
-                PressControl(leave);
-            settle = 30;
-            return;
-        }
-        if (Trace)
-            Console.Error.WriteLine($"[bot] rune choice press {runePresses}: selected {choice.currentlySelectedGO?.name} swap {bag?.isSwapActive} offers [{string.Join(",", choice.RuneItems.Select(r => (r.inventoryItem?.ItemName ?? "-") + (r.disabled ? "(off)" : "") + (r.gameObject.activeInHierarchy ? "" : "(hidden)")))}] equip {choice.equipButton?.IsActive()}/{choice.equipButton?.IsInteractable()} state {GameControl.currentGameState} equip-hit {(choice.equipButton != null ? EventSystem.current?.Raycast(InputScript.CentreOf(choice.equipButton)).gameObject?.name : "")} slots [{string.Join(",", bag?.inventorySlots.Select(i => i?.ItemName ?? "-") ?? [])}]");
-        if (runePresses > 8)
-        {
-            // The offer would not be taken: leave the rune as a player would.
-            if (choice.exitButton is { } exit && exit.IsActive() && exit.IsInteractable()) PressControl(exit);
-            settle = 30;
-            return;
-        }
-        if (bag is { isSwapActive: true })
-        {
-            // A full bar: the offer goes into a slot other than the equipped one.
-            int slot = (bag.equippedItemIndex + 1 + rng.Next(2)) % Inventory.MAX_CAPACITY;
-            var slotButton = choice.PlayerInventoryPanelItems[slot]?.inventoryItemButton;
-            if (slotButton != null && slotButton.IsActive())
-            {
-                if (rng.Next(2) == 0) script.Key(KeyCode.Alpha1 + slot);
-                else PressControl(slotButton);
-            }
-            settle = 20;
-            return;
-        }
-        if (choice.currentlySelectedGO == null)
-        {
-            // The first offer; health or armour instead when the hero is down to its last points.
-            var offers = choice.RuneItems.Where(r => r.IsAlive() && r.gameObject.activeInHierarchy && r.inventoryItem != null).ToList();
-            var first = offers.FirstOrDefault();
-            if (Board.Hero is { } hurt && hurt.HP + hurt.AP <= 2)
-                first = offers.FirstOrDefault(r => r.inventoryItem is ResistanceItem) ?? first;
-            var target = first?.inventoryItemButton ?? (Component?)first;
-            if (target != null)
-            {
-                PressControl(target);
-                settle = 10;
-                return;
-            }
-        }
-        if (choice.equipButton is { } equip && equip.IsActive() && equip.IsInteractable())
-        {
-            PressControl(equip);
-            settle = 20;
-            return;
-        }
-        settle = 10;
-    }
-
     // Where a board point shows, when it shows on the board itself: a player does not tap a tile through a button.
     private static Vector2? BoardPoint(Vector3 world) =>
         InputScript.ScreenOf(world) is { } p && !Screens.OverInterface(p) && p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height ? p : null;
-
-    private void HandleContinueOffer(GVX_IAP_ContinuePaywall offer)
-    {
-        var option = offer.gvx_PaywallTransactions.FirstOrDefault();
-        if (option?.transactionButton is { } pay && pay.IsActive() && pay.IsInteractable() && GVX_IAP.currentPlayerBalance >= TransactionLibrary.ContinueCost)
-        {
-            PressControl(pay);
-            if (level != null) level.Revives++;
-        }
-        else PressControl(offer.endGameButton!);
-        settle = 30;
-    }
-
-    private void HandleWaveShop(GVX_IAP_LoadingScenePaywall shop)
-    {
-        var hero = Board.Hero;
-        var hearts = shop.refillHearts;
-        if (hero != null && hero.HP < hero.MaxHP && hearts?.transactionButton is { } buy && buy.IsActive() && buy.IsInteractable()
-            && GVX_IAP.currentPlayerBalance >= TransactionLibrary.HeartsCost && shopBuys++ < 2)
-        {
-            PressControl(buy);
-            settle = 20;
-            return;
-        }
-        shopBuys = 0;
-        PressControl(shop.continueButton!);
-        settle = 30;
-    }
-
-    private int shopBuys;
 
     private void PressControl(Component control) => script.Tap(InputScript.CentreOf(control));
 }

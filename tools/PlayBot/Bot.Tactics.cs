@@ -25,6 +25,7 @@ public sealed partial class Bot
         var hero = Board.Hero!;
         var at = Board.Cell(hero.currentPosition);
         if (!CameraSteady(at)) return;
+        if (TryUseItem()) return;
         var seen = (TurnManager.CurrentTurn, at);
         if (seen == lastTurnSeen) sameTurnDecisions++;
         else
@@ -245,14 +246,6 @@ public sealed partial class Bot
         }
     }
 
-    // A press on a slot of the bar: its key, or a tap on the slot as a player would vary them.
-    private void PressSlot(int slot)
-    {
-        var view = EngineObject.FindObjectOfType<ItemSelection>()?.PlayerInventoryPanelItems.ElementAtOrDefault(slot);
-        if (rng.Next(2) == 0 && view?.inventoryItemButton is { } button && button.IsActive() && button.IsInteractable()) PressControl(button);
-        else script.Key(KeyCode.Alpha1 + slot);
-    }
-
     private static bool AnyEnemyVisible() => EnemyTracker.Instance is { } roster && roster.IsAlive() && roster.visibleEnemies.Count > 0;
 
     // The nearest rune still to open, else the companion, with the way there.
@@ -262,7 +255,7 @@ public sealed partial class Bot
         ((int x, int y) cell, bool rune)? goal = null;
         // Without a weapon the blue runes come first: they offer the weapons.
         bool armed = Board.Hero?.equippedWeapon != null;
-        foreach (var rune in Board.OpenRunes().OrderBy(r => armed || r.runeType == RuneTrigger.RuneType.BLUE ? 0 : 1))
+        foreach (var rune in RunesToOpen().OrderBy(r => armed || r.runeType == RuneTrigger.RuneType.BLUE ? 0 : 1))
         {
             var c = Board.Cell(rune.transform.position);
             if (runeTries.GetValueOrDefault(c) >= 2) continue;
