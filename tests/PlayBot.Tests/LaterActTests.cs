@@ -29,10 +29,12 @@ public sealed class LaterActTests
     [InlineData(23)]
     public void A_saved_start_brings_a_weapon_for_a_neighbour_and_one_for_further_out(int startLevel)
     {
-        var (health, armour, weapons) = StartKit.For(startLevel - 1);
+        var (health, armour, items) = StartKit.For(startLevel - 1);
+        var weapons = items.OfType<Weapon>().ToList();
 
-        Assert.InRange(weapons.Count, 2, Inventory.MAX_CAPACITY);
-        Assert.Equal(weapons.Count, weapons.Distinct().Count());
+        Assert.InRange(items.Count, 2, Inventory.MAX_CAPACITY);
+        Assert.Equal(items.Count, items.Distinct().Count());
+        Assert.True(weapons.Count >= 2);
         Assert.Contains(weapons, w => w.effectVectors.Any(v => Math.Max(Math.Abs(v.X), Math.Abs(v.Y)) == 1f));
         Assert.Contains(weapons, w => w.effectVectors.Any(v => Math.Max(Math.Abs(v.X), Math.Abs(v.Y)) >= 2f));
         Assert.True(health >= 3 && armour >= 2);

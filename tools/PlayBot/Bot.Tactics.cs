@@ -52,7 +52,9 @@ public sealed partial class Bot
         }
         if (Choose(hero, at, out var way) is not { } plan)
         {
-            // Nothing open: the game waits a hemmed-in hero's turn out by itself.
+            // Nothing open but a ready spell: the game waits for it, so it is cast at whatever it reaches. With no
+            // spell ready the game waits a hemmed-in hero's turn out by itself.
+            if (hero.inventory is { } bag && BestCast(hero, bag, floor: double.MinValue) is { } cast) Cast(cast);
             settle = 10;
             return;
         }
@@ -128,6 +130,8 @@ public sealed partial class Bot
             distances[c] = d;
             return d;
         }
+        // Her own tile, not the tile's flag: the flag can outlast her on a tile she has left.
+        var girl = Board.Companion is { } companion && GameControl.currentGameMode != GameControl.GameMode.ARENA ? Board.Cell(companion.transform.position) : (-1, -1);
         var plans = new List<Plan>();
         foreach (var (dx, dy) in Foresight.Neighbours)
         {
@@ -141,7 +145,7 @@ public sealed partial class Bot
             }
             if (Board.Tile(c) is not { } tile || !(tile.isWalkable || tile.hasGirlOnTile) || tile.hasEnemyOnTile) continue;
             double score = Outcome(sight, c, null, points, armed) - onward * Distance(c) - 3 * Math.Min(visits.GetValueOrDefault(c), 4);
-            if (tile.hasGirlOnTile || isGoal && GameControl.currentGameMode != GameControl.GameMode.ARENA) score += 2000;
+            if (c == girl || isGoal && GameControl.currentGameMode != GameControl.GameMode.ARENA) score += 2000;
             plans.Add(new Plan(c, null, -1, score, "step"));
         }
         int equipped = EquippedSlot(hero);
