@@ -83,32 +83,6 @@ public static class Board
         }
     }
 
-    /// <summary>
-    /// True when some enemy, by one step of its own, could leave the hero at the tile without a neighbour to step to
-    /// out of every enemy's reach: a pocket he would be struck in the turn after.
-    /// </summary>
-    public static bool IsTrap((int x, int y) c, HashSet<(int x, int y)> danger)
-    {
-        var open = new List<(int x, int y)>();
-        foreach (var n in new[] { (c.x + 1, c.y), (c.x - 1, c.y), (c.x, c.y + 1), (c.x, c.y - 1) })
-        {
-            if (Tile(n) is { isWalkable: true }) open.Add(n);
-        }
-        foreach (var e in Enemies())
-        {
-            if (e.weaponSystem == null) continue;
-            foreach (var from in Stands(e))
-            {
-                var stand = Cell(from);
-                if (stand == c) continue;
-                var reach = e.weaponSystem.GetWeaponVectorsFromPos(from).Select(Cell).ToHashSet();
-                // The others' reach as it stands now: they move too, but one enemy's pocket is the common way to die.
-                if (!open.Any(n => n != stand && !reach.Contains(n) && !(danger.Contains(n) && n != c))) return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>The runes still to open.</summary>
     public static IEnumerable<RuneTrigger> OpenRunes()
     {

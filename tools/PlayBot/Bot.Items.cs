@@ -308,8 +308,8 @@ public sealed partial class Bot
         return false;
     }
 
-    // The spell in the bar whose cast is worth most now, when it is worth its scarcity.
-    private PlannedCast? BestCast(PlayerController hero, Inventory bag)
+    // The spell in the bar whose cast is worth most now, when it is worth its scarcity (or, with a floor, at least that).
+    private PlannedCast? BestCast(PlayerController hero, Inventory bag, double? floor = null)
     {
         if (!hero.spellSystem.IsAlive() || hero.spellSystem.isCastingSpell) return null;
         var heroCell = Board.Cell(hero.currentPosition);
@@ -321,7 +321,7 @@ public sealed partial class Bot
             var view = bag.SlotView(slot);
             if (view?.inventoryItemButton is not { } button || !button.IsInteractable()) continue;
             if (BestTarget(spell, hero, heroCell) is not { } aim) continue;
-            double threshold = spell.numberOfUses >= 6 ? 1 : 4;
+            double threshold = floor ?? (spell.numberOfUses >= 6 ? 1 : 4);
             if (aim.worth < threshold || BoardPoint(Board.Point(aim.target)) == null) continue;
             if (best == null || aim.worth > best.Value.Worth) best = new PlannedCast(slot, spell, aim.target, aim.worth);
         }

@@ -55,7 +55,9 @@ public sealed partial class Bot
         }
         if (Choose(hero, at, out var way) is not { } plan)
         {
-            // Nothing open: the game waits a hemmed-in hero's turn out by itself.
+            // Nothing open but a ready spell: the game waits for it, so it is cast at whatever it reaches. With no
+            // spell ready the game waits a hemmed-in hero's turn out by itself.
+            if (hero.inventory is { } bag && BestCast(hero, bag, floor: double.MinValue) is { } cast) Cast(cast);
             settle = 10;
             return;
         }
@@ -131,6 +133,8 @@ public sealed partial class Bot
             distances[c] = d;
             return d;
         }
+        // Her own tile, not the tile's flag: the flag can outlast her on a tile she has left.
+        var girl = Board.Companion is { } companion && GameControl.currentGameMode != GameControl.GameMode.ARENA ? Board.Cell(companion.transform.position) : (-1, -1);
         var plans = new List<Plan>();
         foreach (var (dx, dy) in Foresight.Neighbours)
         {
@@ -144,7 +148,7 @@ public sealed partial class Bot
             }
             if (Board.Tile(c) is not { } tile || !(tile.isWalkable || tile.hasGirlOnTile) || tile.hasEnemyOnTile) continue;
             double score = Outcome(sight, c, null, points, armed) - onward * Distance(c) - 3 * Math.Min(visits.GetValueOrDefault(c), 4);
-            if (tile.hasGirlOnTile || isGoal && GameControl.currentGameMode != GameControl.GameMode.ARENA) score += 2000;
+            if (c == girl || isGoal && GameControl.currentGameMode != GameControl.GameMode.ARENA) score += 2000;
             plans.Add(new Plan(c, null, -1, score, "step"));
         }
         int equipped = EquippedSlot(hero);
@@ -166,6 +170,12 @@ public sealed partial class Bot
                     + 50 + (kill ? 100 : 0) + 15 * (e.MaxHP - e.HP) - (slot == equipped ? 0 : 3);
                 plans.Add(new Plan(cell, e, slot, score, (kill ? "kill " : "hit ") + e.name + " with " + weapon.ItemName));
             }
+        }
+        if (turnsWithoutGain >= 2 * Patience)
+        {
+            // A dance that has gone on too long (two walkers who never line up for a blow): a little chance among the
+            // actions that cost about the same breaks it, never enough to buy a blow.
+            for (int i = 0; i < plans.Count; i++) plans[i] = plans[i] with { Score = plans[i].Score + rng.NextDouble() * 60 };
         }
         if (Trace)
         {
@@ -244,7 +254,6 @@ public sealed partial class Bot
         }
     }
 
-    // A press on a slot of the bar: its key, or a tap on the slot as a player would vary them.
     private static bool AnyEnemyVisible() => EnemyTracker.Instance is { } roster && roster.IsAlive() && roster.visibleEnemies.Count > 0;
 
     // The nearest rune still to open, else the companion, with the way there.

@@ -150,13 +150,12 @@ public sealed partial class Bot : IDisposable
         if (index < 2) return;
         // And a hero as a player who got that far would bring: points to spare and the weapons found on the way.
         var story = GameControl.GameMode.STORY;
-        var (health, armour, weapons) = StartKit.For(index);
+        var (health, armour, items) = StartKit.For(index);
         SaveData.SaveHealth(story, health);
         SaveData.SaveMaxHealth(story, health);
         SaveData.SaveArmor(story, armour);
         SaveData.SaveMaxArmor(story, armour);
-        for (int slot = 0; slot < weapons.Count; slot++)
-            SaveData.SaveInventoryItem(story, slot, [(int)InventoryItem.ITEMTYPE.WEAPON, weapons[slot].itemIndex, weapons[slot].numberOfUses]);
+        for (int slot = 0; slot < items.Count; slot++) SaveData.SaveInventoryItem(story, slot, StartKit.Record(items[slot]));
         SaveData.SaveEquippedItemIndex(story, 0);
     }
 

@@ -1,29 +1,43 @@
 namespace Gvx.Tools.PlayBot;
 
 /// <summary>
-/// The hero a saved start at a later level brings, as a player who got that far would: the weapons of the grey runes
-/// of the levels before it (the latest that strikes a neighbour, then the two latest others; a spear while there are
-/// fewer than two) and more points in later acts.
+/// The hero a saved start at a later level brings, as a player who got that far would: from the grey runes of the
+/// levels before it the latest weapon that strikes a neighbour, the latest other weapon and the latest spell (a third
+/// weapon while no spell has come yet; a spear while there are fewer than two weapons), and more points in later acts.
 /// </summary>
 public static class StartKit
 {
-    /// <summary>Health, armour and weapons for a start at the 0-based story level.</summary>
-    public static (int health, int armour, List<Weapon> weapons) For(int index)
+    /// <summary>Health, armour and the bar's items for a start at the 0-based story level.</summary>
+    public static (int health, int armour, List<InventoryItem> items) For(int index)
     {
         var levels = GVXLevelLibrary.GVXLevelsStory;
-        var found = new List<Weapon>();
+        var weapons = new List<Weapon>();
+        Spell? spell = null;
         for (int i = Math.Min(index, levels.Length) - 1; i >= 0; i--)
         {
-            if (levels[i]?.greyRuneItem is [Weapon w, ..] && !found.Contains(w)) found.Add(w);
+            switch (levels[i]?.greyRuneItem is [{ } item, ..] ? item : null)
+            {
+                case Weapon w when !weapons.Contains(w):
+                    weapons.Add(w);
+                    break;
+                case Spell s:
+                    spell ??= s;
+                    break;
+            }
         }
-        var weapons = new List<Weapon>();
-        if (found.FirstOrDefault(StrikesNeighbour) is { } near) weapons.Add(near);
-        weapons.AddRange(found.Where(w => !weapons.Contains(w)).Take(Inventory.MAX_CAPACITY - weapons.Count));
-        // Early on, with a grey rune's weapon or none: the spear too, which reaches far but not beside him.
-        if (weapons.Count < 2 && !weapons.Contains(WeaponsLibrary.Spear)) weapons.Add(WeaponsLibrary.Spear);
+        var items = new List<InventoryItem>();
+        if (weapons.FirstOrDefault(StrikesNeighbour) is { } near) items.Add(near);
+        int room = spell != null ? Inventory.MAX_CAPACITY - 1 : Inventory.MAX_CAPACITY;
+        items.AddRange(weapons.Where(w => !items.Contains(w)).Take(room - items.Count));
+        if (items.Count < 2 && !items.Contains(WeaponsLibrary.Spear)) items.Add(WeaponsLibrary.Spear);
+        if (spell != null) items.Add(spell);
         int act = Math.Min(index / 11, 2);
-        return (3 + act, act == 2 ? 3 : 2, weapons);
+        return (3 + act, act == 2 ? 3 : 2, items);
     }
+
+    /// <summary>The record the store keeps for an item of the bar: its kind, its catalogue index and its uses.</summary>
+    public static int[] Record(InventoryItem item) =>
+        [item is Spell ? SavedItemCatalog.SPELL_KIND : SavedItemCatalog.WEAPON_KIND, item.itemIndex, item.numberOfUses];
 
     private static bool StrikesNeighbour(Weapon w) => w.effectVectors.Any(v => Math.Max(Math.Abs(v.X), Math.Abs(v.Y)) == 1f);
 }
