@@ -97,7 +97,7 @@ public sealed partial class Bot
         settle = 30;
     }
 
-    // The offers as the panel shows them, weighed against the bar; the grey rune's one item is the level's and taken.
+    // The offers as the panel shows them, weighed against the bar.
     private static RuneChoice PlanRune(ItemSelection choice, Inventory? bag)
     {
         var hero = Board.Hero;
@@ -105,7 +105,9 @@ public sealed partial class Bot
         var offers = choice.RuneItems
             .Select(r => r.IsAlive() && r.gameObject.activeInHierarchy ? r.inventoryItem : null)
             .ToArray();
-        bool grey = choice.runeTrigger.IsAlive() && choice.runeTrigger.runeType == RuneTrigger.RuneType.GREY;
+        // The story's grey rune holds the level's own item; elsewhere a grey offer is weighed like any other.
+        bool grey = choice.runeTrigger.IsAlive() && choice.runeTrigger.runeType == RuneTrigger.RuneType.GREY
+            && GameControl.currentGameMode == GameControl.GameMode.STORY;
         return ItemValues.Choose(bag.inventorySlots, offers, Points(hero), WeaponSystem.WeaponsForget, SpellSystem.SpellsForget, mustTake: grey);
     }
 
@@ -253,6 +255,7 @@ public sealed partial class Bot
             settle = 6;
             return;
         }
+        if (Trace) Console.Error.WriteLine($"[bot] puts the readied {Board.Hero?.spellSystem?.currentSpell?.ItemName} away");
         pendingCast = null;
         var bag = Board.Hero?.inventory;
         if (bag != null && WeaponSlotToHold(bag) is { } slot) PressSlot(slot);
@@ -321,7 +324,8 @@ public sealed partial class Bot
             var view = bag.SlotView(slot);
             if (view?.inventoryItemButton is not { } button || !button.IsInteractable()) continue;
             if (BestTarget(spell, hero, heroCell) is not { } aim) continue;
-            double threshold = spell.numberOfUses >= 6 ? 1 : 4;
+            // A spell of few casts waits for a cast that matters; so does every spell when a cast costs the turn.
+            double threshold = spell.numberOfUses >= 6 && !SpellSystem.SpellsCostTurn ? 1 : 4;
             if (aim.worth < threshold || BoardPoint(Board.Point(aim.target)) == null) continue;
             if (best == null || aim.worth > best.Value.Worth) best = new PlannedCast(slot, spell, aim.target, aim.worth);
         }
