@@ -21,6 +21,9 @@ internal static class Program
         }
         // Also to a file: a player who starts the game from a launcher never sees the console.
         using var logFile = LogFile.Start();
+        // The game's code compiles on a thread of its own while the window opens and the menus load; otherwise the
+        // first enemy turn, strike or spell of a session compiles dozens of methods inside one frame.
+        CodeWarmup.Start(typeof(GameHost).Assembly, typeof(Gvx.Game.Core.TurnManager).Assembly, typeof(RaylibWindow).Assembly);
         try
         {
             return options.BenchFrames > 0 ? BenchMode.Run(options, ProductName()) : RunGame(options);

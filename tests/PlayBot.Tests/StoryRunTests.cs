@@ -7,7 +7,7 @@ public sealed class StoryRunTests
 {
     private static string Describe(RunReport r) => r.Summary() + "\n" + r.ToJson();
 
-    [Fact(Skip = "Unarmed, the bot cannot yet get past the two shade beasts that keep the first level's one-tile tunnel on their diagonal beats: waiting out of reach keeps it alive, but every way past costs more blows than the hero's three points")]
+    [Fact]
     public void A_fresh_story_plays_its_first_two_levels_from_the_menu()
     {
         var report = BotRuns.Run(new BotOptions { Mode = BotMode.Story, Levels = 2, Seed = 3 }, BotMode.Story);

@@ -12,6 +12,10 @@ public sealed class PlayEnemiesWindowTests
     // (3, 2), and on the map's spawn tiles, (11, 12) among them, far out of the hero's sight.
     private static readonly (int x, int y) Seen = (3, 2), Struck = (2, 3), Unseen = (11, 12);
 
+    // Where the struck creature stands for the third blow: after the second it steps down beside the hero, since it
+    // strikes only every other turn.
+    private static readonly (int x, int y) StruckLast = (2, 2);
+
     // The same points of the tile in both pictures, whatever their scale: an 8 × 8 grid well inside it.
     private const int Grid = 8;
 
@@ -60,7 +64,7 @@ public sealed class PlayEnemiesWindowTests
         // The hero's Broad Sword takes one of the creature's three hit points a turn: three clicks, each once the
         // turn before is over (five seconds of game time apart), and the picture while the third blow's kill dissolves.
         var (struckShot, struckBoard, struckOut) = Shots.OfPlay("play-enemy-struck.png", "--frames", "760",
-            "--tap", $"{Struck.x},{Struck.y}@80", "--tap", $"{Struck.x},{Struck.y}@380", "--tap", $"{Struck.x},{Struck.y}@680");
+            "--tap", $"{Struck.x},{Struck.y}@80", "--tap", $"{Struck.x},{Struck.y}@380", "--tap", $"{StruckLast.x},{StruckLast.y}@680");
         int seen = Changed(still, board, Seen);
         Assert.True(seen >= Grid * Grid / 4, $"{seen} of {Grid * Grid} points changed on the seen enemy's tile");
         // The camera follows the hero: the far enemy is not even in the picture, and nothing of it shows.

@@ -22,9 +22,14 @@ public sealed class FrameStats
     private double worstWarm;
     private string worstWhere = "";
     private string worstWarmWhere = "";
+    private int collectionFrames;
+    private double worstCollection;
 
-    /// <summary>Adds a frame; where it was is asked for only when it is the slowest play frame so far.</summary>
-    public void Add(double ms, bool loading, Func<string>? where = null)
+    /// <summary>
+    /// Adds a frame, with the milliseconds the runtime's collections paused it; where it was is asked for only when it
+    /// is the slowest play frame so far.
+    /// </summary>
+    public void Add(double ms, bool loading, Func<string>? where = null, double collectionMs = 0)
     {
         if (loading)
         {
@@ -33,6 +38,11 @@ public sealed class FrameStats
         }
         histogram[Math.Min(Buckets, (int)(ms / BucketMs))]++;
         playFrames++;
+        if (collectionMs > 0)
+        {
+            collectionFrames++;
+            worstCollection = Math.Max(worstCollection, collectionMs);
+        }
         if (ms > worstPlay)
         {
             worstPlay = ms;
@@ -48,7 +58,7 @@ public sealed class FrameStats
     public int PlayFrames => playFrames;
 
     public FrameSummary Summary() => new(playFrames, Math.Round(Quantile(0.5), 4), Math.Round(Quantile(0.99), 4), Math.Round(worstPlay, 3),
-        Math.Round(worstWarm, 3), Math.Round(worstLoad, 3), worstWhere, worstWarmWhere);
+        Math.Round(worstWarm, 3), Math.Round(worstLoad, 3), worstWhere, worstWarmWhere, collectionFrames, Math.Round(worstCollection, 3));
 
     // The upper edge of the bucket that holds the quantile.
     private double Quantile(double q)
@@ -67,7 +77,8 @@ public sealed class FrameStats
 
 /// <summary>
 /// Milliseconds of update per frame outside level loads: median, 99th percentile, the worst, the worst once the run is
-/// warm (past its first frames), and the worst load frame; with where the worst frames were.
+/// warm (past its first frames), and the worst load frame; with where the worst frames were, and how many play frames
+/// a collection of the runtime paused and for how long at most.
 /// </summary>
 public sealed record FrameSummary(int Frames, double MedianMs, double P99Ms, double WorstMs, double WorstWarmMs, double WorstLoadFrameMs,
-    string WorstFrameAt, string WorstWarmFrameAt);
+    string WorstFrameAt, string WorstWarmFrameAt, int CollectionFrames = 0, double WorstCollectionMs = 0);

@@ -1,3 +1,5 @@
+using Gvx.Platform;
+
 namespace Gvx.Tools.PlayBot;
 
 internal static class Program
@@ -21,6 +23,9 @@ internal static class Program
             return 0;
         }
         if (options.Shot != null) return ShotWindow.Capture(Shots.Find(options.Shot)!, options.Seed, options.ScreenshotPath!);
+        // As the game's own program does: its code compiles on a thread of its own while the menus load, not in the
+        // frame of the first enemy turn or spell that calls it.
+        CodeWarmup.Start(typeof(GameHost).Assembly, typeof(Gvx.Game.Core.TurnManager).Assembly);
         var modes = options.All ? new[] { BotMode.Story, BotMode.Endless, BotMode.Arena } : new[] { options.Mode };
         var reports = new List<RunReport>();
         foreach (var mode in modes)

@@ -59,9 +59,8 @@ public sealed class ReplayTests : GameTest
         var first = Play(masterSeed: null);
         var second = Play(masterSeed: null);
 
-        // The first pass is fixed so that the story levels drawn from it keep their maps; the next pass is shuffled afresh.
-        Assert.Equal(first.MapOrder.Take(6), second.MapOrder.Take(6));
-        Assert.NotEqual(first.MapOrder.Skip(6), second.MapOrder.Skip(6));
+        // Only the story's boards keep a fixed order (its own test); what is drawn after them is shuffled afresh.
+        Assert.NotEqual(first.MapOrder, second.MapOrder);
         Assert.NotEqual(first.EngineDraws, second.EngineDraws);
         // A board is its map and its seed: the same in every run.
         Assert.Equal(first.FixedBoard, second.FixedBoard);

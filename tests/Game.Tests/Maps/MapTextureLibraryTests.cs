@@ -105,6 +105,29 @@ public sealed class MapTextureLibraryTests : GameTest
     }
 
     [Fact]
+    public void What_a_fresh_store_draws_after_the_story_boards_differs_from_one_run_to_the_next()
+    {
+        (string[] story, string[] after) Drawn()
+        {
+            MapTextureLibrary.Init();
+            var story = new[] { MapTextureLibrary.act2_depth_02, MapTextureLibrary.act3_depth_10 }.Select(t => Key(t!)).ToArray();
+            // An endless run's first boards: the rest of the first pass.
+            var after = Enumerable.Range(0, 22).Select(_ => Key(MapTextureLibrary.GetRandomMapTexture()!)).ToArray();
+            return (story, after);
+        }
+        AddRandomMaps(5);
+        var first = Drawn();
+        MapTextureLibrary.ResetStatics();
+        files.Clear();
+        AddRandomMaps(5);
+        var second = Drawn();
+
+        Assert.Equal(first.story, second.story);
+        Assert.NotEqual(first.after, second.after);
+        Assert.Equal(first.after.Order(), second.after.Order());
+    }
+
+    [Fact]
     public void Names_are_looked_up_without_regard_to_case_and_a_missing_map_is_logged()
     {
         AddRandomMaps(1);

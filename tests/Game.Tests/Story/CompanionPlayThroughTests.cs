@@ -39,7 +39,7 @@ public sealed class CompanionPlayThroughTests : SceneFlowTest
     [Fact]
     public void The_yellow_rune_level_from_its_opening_text_to_her_walk_back_and_her_being_found()
     {
-        GameRandom.SetMasterSeed(5);
+        GameRandom.SetMasterSeed(1);
         SaveData.SaveCurrentGameMode(GameMode.STORY);
         SaveData.SaveCurrentStoryActAndLevel(0, LevelIndex);
         Game.LoadScene(LevelManager.Sol_Game);

@@ -21,23 +21,25 @@ public sealed record EnemyArt(
 public static class Enemies
 {
     // Personality weights are the draw weights of Clyde, Inky, Pinky and Blinky (timid to relentless).
+    // Every kind strikes at most every other turn, so its warning before a strike means something and a hero who reads
+    // it can step away; no blow takes more than two points, which a fresh hero's armour takes whole.
     public static readonly EnemyArt[] Kinds =
     [
-        new("theShadeBeast", "ShadeBeast", 0, "Normal", 2, 1, 0, 1, "None", [40, 30, 20, 10], "werewolf", "#7a7aa6", "#1e1e30"),
-        new("theGloomCreature", "GloomCreature", 1, "Slow", 3, 1, 1, 1, "None", [30, 30, 25, 15], "ghost", "#a8b8c8", "#2a3444"),
+        new("theShadeBeast", "ShadeBeast", 0, "Normal", 2, 1, 0, 2, "None", [40, 30, 20, 10], "werewolf", "#7a7aa6", "#1e1e30"),
+        new("theGloomCreature", "GloomCreature", 1, "Slow", 3, 1, 1, 2, "None", [30, 30, 25, 15], "ghost", "#a8b8c8", "#2a3444"),
         new("theDuskBuzzard", "DuskBuzzard", 2, "Flying", 2, 1, 0, 2, "None", [20, 30, 30, 20], "vulture", "#c09060", "#3a2418"),
         new("theMurkGiant", "MurkGiant", 3, "Slow", 5, 2, 1, 2, "None", [30, 30, 30, 10], "giant", "#8a9a52", "#232a14"),
-        new("theOblivionKnight_I", "OblivionKnightI", 4, "Normal", 12, 2, 0, 1, "None", [0, 10, 30, 60], "black-knight-helm", "#c8ccd8", "#30333e", true),
-        new("theBogBat", "BogBat", 5, "Flying", 2, 1, 0, 1, "None", [20, 30, 30, 20], "swamp-bat", "#9aae52", "#26300f"),
-        new("theGrimSpider", "GrimSpider", 6, "Fast", 3, 1, 0, 1, "None", [25, 25, 30, 20], "long-legged-spider", "#b06a96", "#240f20"),
+        new("theOblivionKnight_I", "OblivionKnightI", 4, "Normal", 12, 2, 0, 2, "None", [0, 10, 30, 60], "black-knight-helm", "#c8ccd8", "#30333e", true),
+        new("theBogBat", "BogBat", 5, "Flying", 2, 1, 0, 2, "None", [20, 30, 30, 20], "swamp-bat", "#9aae52", "#26300f"),
+        new("theGrimSpider", "GrimSpider", 6, "Fast", 3, 1, 0, 2, "None", [25, 25, 30, 20], "long-legged-spider", "#b06a96", "#240f20"),
         new("theUmbraSerpent", "UmbraSerpent", 7, "Fast", 3, 2, 0, 2, "ShortSword", [30, 30, 25, 15], "sea-serpent", "#5aa890", "#0f2a24"),
         new("theDarkWizard", "DarkWizard", 8, "Slow", 4, 2, 1, 2, "BrokenSword", [40, 30, 20, 10], "wizard-face", "#a07ad8", "#24143a"),
-        new("theOblivionKnight_II", "OblivionKnightII", 9, "Normal", 16, 2, 0, 1, "None", [0, 10, 30, 60], "visored-helm", "#e0b070", "#3a2a14", true),
-        new("theFoulHound", "FoulHound", 10, "Fast", 4, 2, 0, 1, "None", [15, 25, 35, 25], "hound", "#b88a5a", "#2a1a0e"),
+        new("theOblivionKnight_II", "OblivionKnightII", 9, "Normal", 16, 2, 0, 2, "None", [0, 10, 30, 60], "visored-helm", "#e0b070", "#3a2a14", true),
+        new("theFoulHound", "FoulHound", 10, "Fast", 4, 2, 0, 2, "None", [15, 25, 35, 25], "hound", "#b88a5a", "#2a1a0e"),
         new("theVoidBane", "VoidBane", 11, "Normal", 5, 2, 0, 2, "Falchion", [25, 25, 25, 25], "tentacles-skull", "#9a6ae0", "#140a24"),
-        new("theCryptDemon", "CryptDemon", 12, "Slow", 7, 3, 1, 2, "ShortSword", [20, 30, 30, 20], "daemon-skull", "#e0604a", "#2a0e0a"),
-        new("theDireDrake", "DireDrake", 13, "Flying", 6, 3, 0, 2, "None", [15, 25, 35, 25], "spiked-dragon-head", "#6ac06a", "#0e2a0e"),
-        new("theOblivionKnight_III", "OblivionKnightIII", 14, "Normal", 20, 3, 0, 1, "None", [0, 10, 30, 60], "overlord-helm", "#f0506a", "#2a0a10", true),
+        new("theCryptDemon", "CryptDemon", 12, "Slow", 7, 2, 1, 2, "ShortSword", [20, 30, 30, 20], "daemon-skull", "#e0604a", "#2a0e0a"),
+        new("theDireDrake", "DireDrake", 13, "Flying", 6, 2, 0, 2, "None", [15, 25, 35, 25], "spiked-dragon-head", "#6ac06a", "#0e2a0e"),
+        new("theOblivionKnight_III", "OblivionKnightIII", 14, "Normal", 20, 2, 0, 2, "None", [0, 10, 30, 60], "overlord-helm", "#f0506a", "#2a0a10", true),
     ];
 
     private static readonly (string Icon, string Top, string Bottom)[] OpponentLooks =

@@ -104,6 +104,7 @@ public static class MapTextureLibrary
         act2_depth_11 = GetStoryMapTextureByName("Act2_Depth_11");
         act3_depth_01 = GetStoryMapTextureByName("Act3_Depth_01");
         DrawWalkMaps(act: 3);
+        VaryRestOfFirstPass();
         act3_depth_11 = GetStoryMapTextureByName("Act3_Depth_11");
         act4_depth_01 = GetStoryMapTextureByName("Act4_Depth_01");
         arena_map_00 = GetArenaMapTextureByName("ArenaMap_00");
@@ -161,6 +162,7 @@ public static class MapTextureLibrary
         hasBeenInitialized = false;
         DrawWalkMaps(act: 2);
         DrawWalkMaps(act: 3);
+        VaryRestOfFirstPass();
         return true;
     }
 
@@ -243,6 +245,13 @@ public static class MapTextureLibrary
         var texture = mapTextures[currentIndex];
         currentIndex = currentIndex + 1 < mapTextures.Count ? currentIndex + 1 : 0;
         return texture;
+    }
+
+    // The seeded first pass is there for the story's boards alone. What follows them is what an endless run draws,
+    // and a fixed order there would open every new endless run of a fresh store on the same map.
+    private static void VaryRestOfFirstPass()
+    {
+        if (currentIndex > 0) Utility.FisherYatesShuffleListFrom(mapTextures, currentIndex);
     }
 
     private static void Shuffle()
