@@ -193,7 +193,8 @@ public sealed partial class Bot
             Console.Error.WriteLine($"[bot] f{game.Frame} turn {TurnManager.CurrentTurn} hero {at} hp {hero.HP}/{hero.MaxHP} ap {hero.AP} weapon {hero.equippedWeapon?.ItemName} offsets [{string.Join(" ", WeaponOffsets())}] " +
                 $"enemies [{string.Join(" ", Board.Enemies().Select(e => $"{e.name}@{Board.Cell(e.transform.position)} vis={e.IsVisible} hp={e.HP} mc={e.movementController?.MovementCounter}/{e.movementController?.MovementCooldown} ac={e.movementController?.AttackCounter}/{e.movementController?.AttackCooldown}"))}] attackable {Board.Attackable().Count()} danger-near [{string.Join(" ", Neighbours.Select(n => (at.x + n.dx, at.y + n.dy)).Where(danger.Contains))}] girl {(Board.Companion is { } g ? Board.Cell(g.transform.position) : default)} runes [{string.Join(" ", Board.OpenRunes().Select(r => r.runeType + "@" + Board.Cell(r.transform.position)))}] all-runes {EngineObject.FindObjectsOfType<RuneTrigger>().Count} slots [{string.Join(",", hero.inventory?.inventorySlots.Select(i => i?.ItemName ?? "-") ?? [])}]");
         }
-        var target = Board.Attackable().OrderBy(e => e.HP).ThenBy(e => Vector3.DistanceSquared(e.transform.position, hero.transform.position)).FirstOrDefault();
+        // Only an enemy on the screen can be tapped: one off its edge is no target, however weak.
+        var target = Board.Attackable().Where(e => BoardPoint(e.transform.position) != null).OrderBy(e => e.HP).ThenBy(e => Vector3.DistanceSquared(e.transform.position, hero.transform.position)).FirstOrDefault();
         // A blow from where no enemy reaches is free; from inside an enemy's reach it is worth it with points to
         // spare, or when there is no safer tile to step to.
         if (target != null && !random && Board.Danger().Contains(at) && hero.HP + hero.AP < 3 && SafeNeighbour(at) != null) target = null;
