@@ -50,7 +50,12 @@ public static class Enemies
         ("executioner-hood", "#c05050", "#2a0a0a"), ("samurai-helmet", "#d0d0e0", "#2a2a40"), ("ogre", "#c0a080", "#3a2a1a"),
     ];
 
-    /// <summary>The twelve arena opponents: each fights as one of the regular kinds, in the arena's own look.</summary>
+    // An arena wave draws its opponents from all twelve at once, so the first wave may hold the strongest kind; the
+    // arena grows harder by the number of opponents and by the health its waves add, from a first act's strength.
+    private const int OpponentMaxHP = 3;
+    private const int OpponentAtk = 1;
+
+    /// <summary>The twelve arena opponents: each moves and strikes as one of the regular kinds, in the arena's own look.</summary>
     public static IEnumerable<EnemyArt> Opponents()
     {
         var regular = Kinds.Where(k => !k.Boss).ToArray();
@@ -58,7 +63,11 @@ public static class Enemies
         {
             var k = regular[i];
             var look = OpponentLooks[i];
-            yield return k with { Template = $"Opponent_{i + 1:00}", Icon = look.Icon, Top = look.Top, Bottom = look.Bottom };
+            yield return k with
+            {
+                Template = $"Opponent_{i + 1:00}", Icon = look.Icon, Top = look.Top, Bottom = look.Bottom,
+                MaxHP = Math.Min(k.MaxHP, OpponentMaxHP), Atk = OpponentAtk,
+            };
         }
     }
 
