@@ -36,7 +36,7 @@ public sealed class SpellCastTests
         }
 
         Assert.Equal(0, unarmedSteps);
-        Assert.Equal("Spear", hero.equippedWeapon!.ItemName);
+        Assert.Contains(hero.equippedWeapon, hero.inventory.inventorySlots);
         Assert.True(bot.Report.Levels[^1].Kills > 0 || EnemyTracker.Instance!.activeEnemyList.Any(e => e.HP < e.MaxHP), "the bolt hurt nobody");
         Assert.Equal(0, bot.Game.Logs.ExceptionCount);
     }

@@ -148,14 +148,15 @@ public sealed partial class Bot : IDisposable
         // The run's own walk through the random boards of acts 2 and 3, so other seeds play other boards.
         SaveData.SaveStoryWalkSeed(options.Seed);
         if (index < 2) return;
-        // And a hero as a player who got that far would bring: points to spare and a spear in the first slot.
+        // And a hero as a player who got that far would bring: points to spare and the weapons found on the way.
         var story = GameControl.GameMode.STORY;
-        SaveData.SaveHealth(story, 3);
-        SaveData.SaveMaxHealth(story, 3);
-        SaveData.SaveArmor(story, 2);
-        SaveData.SaveMaxArmor(story, 2);
-        var spear = WeaponsLibrary.Spear;
-        SaveData.SaveInventoryItem(story, 0, [(int)InventoryItem.ITEMTYPE.WEAPON, spear.itemIndex, spear.numberOfUses]);
+        var (health, armour, weapons) = StartKit.For(index);
+        SaveData.SaveHealth(story, health);
+        SaveData.SaveMaxHealth(story, health);
+        SaveData.SaveArmor(story, armour);
+        SaveData.SaveMaxArmor(story, armour);
+        for (int slot = 0; slot < weapons.Count; slot++)
+            SaveData.SaveInventoryItem(story, slot, [(int)InventoryItem.ITEMTYPE.WEAPON, weapons[slot].itemIndex, weapons[slot].numberOfUses]);
         SaveData.SaveEquippedItemIndex(story, 0);
     }
 
@@ -261,6 +262,8 @@ public sealed partial class Bot : IDisposable
     private void OnKill(Enemy enemy)
     {
         if (level != null) level.Kills++;
+        // A kill is headway too: the hero who fights his way on is not stuck.
+        turnsWithoutGain = 0;
     }
 
     private void OnTurn()

@@ -18,8 +18,10 @@ public sealed record BotOptions
         Usage: Gvx.PlayBot [options]
           --mode story|endless|arena|soak   what to play (default story); soak sends random input instead of playing
           --levels N                        stop after N levels have been won (default: the whole mode)
-          --start-level N                   story only: begin at level N (1-based) as a saved run of an earlier session would,
-                                            from level 3 on with a hero of 3 health, 2 armour and a spear
+          --start-level N                   story only: begin at level N (1-based) as a saved run of an earlier session would;
+                                            from level 3 on the hero brings the grey runes' weapons of the levels before
+                                            (the latest that strikes a neighbour and the two latest others; a spear while
+                                            fewer than two) and 3 health, 2 armour in act I, 4 and 2 in act II, 5 and 3 after
           --seed S                          the seed of the game's random sources and of the bot's own choices (default 1)
           --all                             story, endless and arena one after another, each to its end
           --sweep                           story: every level (or --levels N from --start-level) once from its own saved
