@@ -334,7 +334,7 @@ public sealed partial class Bot
             if (castsTried.Contains(slot)) continue;
             var view = bag.SlotView(slot);
             if (view?.inventoryItemButton is not { } button || !button.IsInteractable()) continue;
-            if (BestTarget(spell, hero, heroCell) is not { } aim) continue;
+            if (BestTarget(spell, hero, heroCell, lastResort: floor != null) is not { } aim) continue;
             // A spell of few casts waits for a cast that matters; so does every spell when a cast costs the turn.
             double threshold = floor ?? (spell.numberOfUses >= 6 && !SpellSystem.SpellsCostTurn ? 1 : 4);
             if (aim.worth < threshold || BoardPoint(Board.Point(aim.target)) == null) continue;
@@ -343,7 +343,7 @@ public sealed partial class Bot
         return best;
     }
 
-    private static ((int x, int y) target, double worth)? BestTarget(Spell spell, PlayerController hero, (int x, int y) heroCell)
+    private static ((int x, int y) target, double worth)? BestTarget(Spell spell, PlayerController hero, (int x, int y) heroCell, bool lastResort = false)
     {
         var enemies = Board.Enemies().ToList();
         var seen = enemies.Where(e => e.IsVisible).ToList();
@@ -402,7 +402,7 @@ public sealed partial class Bot
                 Consider(Board.Cell(mark.transform.position), average);
                 break;
             case Spell.ElementalClass.AETHER:
-                if (AetherEscape(spell, hero, heroCell, seen) is { } landing) Consider(landing, 12);
+                if (AetherEscape(spell, hero, heroCell, seen, lastResort) is { } landing) Consider(landing, 12);
                 break;
         }
         return best;
@@ -429,23 +429,31 @@ public sealed partial class Bot
         return worth;
     }
 
-    // A jump out of every enemy's reach for a hero about to take the blow he cannot spare, toward the companion.
-    private static (int x, int y)? AetherEscape(Spell spell, PlayerController hero, (int x, int y) heroCell, List<Enemy> seen)
+    // A jump out of every enemy's reach for a hero about to take the blow he cannot spare, toward the companion. As the
+    // last resort of a hemmed-in hero (the game waits for the ready spell) any landing will do, out of reach first.
+    private static (int x, int y)? AetherEscape(Spell spell, PlayerController hero, (int x, int y) heroCell, List<Enemy> seen, bool lastResort)
     {
-        if (hero.HP + hero.AP > 2 || !seen.Any(e => Pressure(e, heroCell) >= 3)) return null;
+        if (!lastResort && (hero.HP + hero.AP > 2 || !seen.Any(e => Pressure(e, heroCell) >= 3))) return null;
         var danger = Board.Danger();
         var threat = Board.Threat();
         int reach = 2 * spell.effectMultiplier;
         var girl = Board.Companion is { } g ? Board.Cell(g.transform.position) : heroCell;
         (int x, int y)? best = null;
+        int bestCost = int.MaxValue;
         for (int dx = -reach; dx <= reach; dx++)
         {
             for (int dy = -reach + Math.Abs(dx); dy <= reach - Math.Abs(dx); dy++)
             {
                 var c = (heroCell.x + dx, heroCell.y + dy);
                 if (Board.Tile(c) is not { isWalkable: true, tileIsLitByPlayer: true, hasActorOnTile: false }) continue;
-                if (danger.Contains(c) || threat.Contains(c)) continue;
-                if (best == null || Manhattan(c, girl) < Manhattan(best.Value, girl)) best = c;
+                bool reached = danger.Contains(c) || threat.Contains(c);
+                if (reached && !lastResort) continue;
+                int cost = Manhattan(c, girl) + (reached ? 1000 : 0);
+                if (best == null || cost < bestCost)
+                {
+                    best = c;
+                    bestCost = cost;
+                }
             }
         }
         return best;

@@ -1,5 +1,7 @@
 namespace Gvx.Platform.Tests.Storage;
 
+// The home and config folder are process-wide: the tests that change them take turns.
+[Collection("User folders")]
 public sealed class PlainPreferencesTests : IDisposable
 {
     private readonly TempFolder folder = new();
