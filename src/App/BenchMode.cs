@@ -11,7 +11,7 @@ internal static class BenchMode
 
     public static int Run(AppOptions options, string title)
     {
-        var host = new GameHost(AppScenes.Catalog(options.Edition));
+        var host = new GameHost(AppScenes.Catalog(options.Edition)) { SavesInBackground = true };
         // No vsync and no pacing: the figures are CPU time, not waits for the display.
         var window = RaylibWindow.Open(new WindowOptions { Title = title + " (bench)", VSync = false });
         if (window == null)

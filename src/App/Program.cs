@@ -39,7 +39,8 @@ internal static class Program
     {
         string scene = options.Scene ?? AppScenes.StartScene(options.Edition);
         Log.Info($"Starting the {options.Edition.ToString().ToLowerInvariant()} edition in scene '{scene}'");
-        var host = new GameHost(AppScenes.Catalog(options.Edition, options.Dev));
+        // A save's flush to disk can take longer than a frame on a slow or busy disk: the player's game writes on a worker.
+        var host = new GameHost(AppScenes.Catalog(options.Edition, options.Dev)) { SavesInBackground = true };
         var window = RaylibWindow.Open(new WindowOptions { Title = ProductName() });
         if (window == null)
         {

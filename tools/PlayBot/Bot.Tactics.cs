@@ -20,6 +20,9 @@ public sealed partial class Bot
     /// <summary>One action open to the hero this turn and what it is worth.</summary>
     private readonly record struct Plan((int x, int y) To, Enemy? Target, int Slot, double Score, string Why);
 
+    /// <summary>Seeks the enemies' blows instead of avoiding them: how the bot reaches the death text on purpose.</summary>
+    public bool Reckless { get; set; }
+
     private void PlayTurn()
     {
         var hero = Board.Hero!;
@@ -187,6 +190,7 @@ public sealed partial class Bot
     private double Outcome(Foresight sight, (int x, int y) end, Foresight.Foe? killed, int points, bool armed)
     {
         int blows = sight.Blows(end, killed);
+        if (Reckless) return 1000.0 * blows;
         if (blows >= points) return -100_000 - 100 * blows;
         int left = points - blows;
         // Out of patience, the hero takes a blow to get on while it leaves him two points or more.

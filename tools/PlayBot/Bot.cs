@@ -115,7 +115,7 @@ public sealed partial class Bot : IDisposable
         }
         bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0 || GameControl.currentGameState == GameControl.GameState.LOADING;
         if (loadFramesLeft > 0) loadFramesLeft--;
-        frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}", game.LastStepCollectionMs);
+        frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}", game.LastStepCollectionMs, game.LastStepCpuMs);
         TrackLevel();
         if (level != null) level.Frames++;
         var softLock = watchdog.Observe(game.Frame, WaitingForInput(), game.Logs);

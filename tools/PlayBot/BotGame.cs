@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Gvx.Platform;
 
 namespace Gvx.Tools.PlayBot;
@@ -34,7 +35,8 @@ public sealed class BotGame : IDisposable
         Logs = new LogWatch();
         Log.AddThreadSink(Logs);
         GameRandom.SetMasterSeed(seed);
-        Host = new GameHost(Gvx.Game.Scenes.GameScenes.CreateCatalog());
+        // Saves are written as the game's program writes them: flushed to disk on a worker, not inside a frame.
+        Host = new GameHost(Gvx.Game.Scenes.GameScenes.CreateCatalog()) { SavesInBackground = true };
         Input = InputState.For(Host);
     }
 
@@ -76,12 +78,38 @@ public sealed class BotGame : IDisposable
         // the young generation is near its budget (the runtime judges when; most frames it does nothing).
         GC.Collect(0, GCCollectionMode.Optimized, blocking: true);
         var paused = GC.GetTotalPauseDuration();
+        double cpu = ThreadCpuMs();
         long start = Stopwatch.GetTimestamp();
         Host.Step(FrameDelta);
         Frame++;
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        LastStepCpuMs = ThreadCpuMs() - cpu;
         LastStepCollectionMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
         return ms;
+    }
+
+    /// <summary>
+    /// The milliseconds the game's thread itself ran in the last frame's update (NaN where the system does not say). Far
+    /// below the frame's time, the rest was spent waiting: the machine gave the thread's core to another program.
+    /// </summary>
+    public double LastStepCpuMs { get; private set; }
+
+    private const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
     }
 
     /// <summary>
@@ -108,7 +136,7 @@ public sealed class BotGame : IDisposable
         Logs = earlier.Logs;
         Log.AddThreadSink(Logs);
         GameRandom.SetMasterSeed(seed);
-        Host = new GameHost(Gvx.Game.Scenes.GameScenes.CreateCatalog());
+        Host = new GameHost(Gvx.Game.Scenes.GameScenes.CreateCatalog()) { SavesInBackground = true };
         Input = InputState.For(Host);
         Frame = earlier.Frame;
     }

@@ -24,12 +24,14 @@ public sealed class FrameStats
     private string worstWarmWhere = "";
     private int collectionFrames;
     private double worstCollection;
+    private double worstCpu;
+    private double worstPlayCpu;
 
     /// <summary>
-    /// Adds a frame, with the milliseconds the runtime's collections paused it; where it was is asked for only when it
-    /// is the slowest play frame so far.
+    /// Adds a frame, with the milliseconds the runtime's collections paused it and the milliseconds the game's thread
+    /// ran in it; where it was is asked for only when it is the slowest play frame so far.
     /// </summary>
-    public void Add(double ms, bool loading, Func<string>? where = null, double collectionMs = 0)
+    public void Add(double ms, bool loading, Func<string>? where = null, double collectionMs = 0, double cpuMs = double.NaN)
     {
         if (loading)
         {
@@ -43,9 +45,11 @@ public sealed class FrameStats
             collectionFrames++;
             worstCollection = Math.Max(worstCollection, collectionMs);
         }
+        if (cpuMs > worstCpu) worstCpu = cpuMs;
         if (ms > worstPlay)
         {
             worstPlay = ms;
+            worstPlayCpu = cpuMs;
             worstWhere = where?.Invoke() ?? "";
         }
         if (playFrames > WarmUpFrames && ms > worstWarm)
@@ -58,7 +62,8 @@ public sealed class FrameStats
     public int PlayFrames => playFrames;
 
     public FrameSummary Summary() => new(playFrames, Math.Round(Quantile(0.5), 4), Math.Round(Quantile(0.99), 4), Math.Round(worstPlay, 3),
-        Math.Round(worstWarm, 3), Math.Round(worstLoad, 3), worstWhere, worstWarmWhere, collectionFrames, Math.Round(worstCollection, 3));
+        Math.Round(worstWarm, 3), Math.Round(worstLoad, 3), worstWhere, worstWarmWhere, collectionFrames, Math.Round(worstCollection, 3),
+        Math.Round(worstCpu, 3), double.IsNaN(worstPlayCpu) ? null : Math.Round(worstPlayCpu, 3));
 
     // The upper edge of the bucket that holds the quantile.
     private double Quantile(double q)
@@ -77,8 +82,10 @@ public sealed class FrameStats
 
 /// <summary>
 /// Milliseconds of update per frame outside level loads: median, 99th percentile, the worst, the worst once the run is
-/// warm (past its first frames), and the worst load frame; with where the worst frames were, and how many play frames
-/// a collection of the runtime paused and for how long at most.
+/// warm (past its first frames), and the worst load frame; with where the worst frames were, how many play frames a
+/// collection of the runtime paused and for how long at most, and the most the game's thread itself ran in a play frame
+/// (and in the worst one): a worst frame far above its own running time waited for a core the machine gave elsewhere.
 /// </summary>
 public sealed record FrameSummary(int Frames, double MedianMs, double P99Ms, double WorstMs, double WorstWarmMs, double WorstLoadFrameMs,
-    string WorstFrameAt, string WorstWarmFrameAt, int CollectionFrames = 0, double WorstCollectionMs = 0);
+    string WorstFrameAt, string WorstWarmFrameAt, int CollectionFrames = 0, double WorstCollectionMs = 0, double WorstRunningMs = 0,
+    double? WorstFrameRunningMs = null);

@@ -64,7 +64,7 @@ public sealed class RunReport
     public string Summary() =>
         $"{Mode} seed {Seed}: {Result}{(Passed ? "" : " FAILED")}{(Problem != null ? " (" + Problem + ")" : "")}; {LevelsWon} levels won, " +
         $"{Deaths} deaths, {Turns} turns, {Kills} kills, {RunesOpened} runes, {Frames} frames in {Seconds:0.0} s; " +
-        (FrameTimes is { } f ? $"frame median {f.MedianMs:0.000} ms, worst {f.WorstMs:0.000} ms, worst warm {f.WorstWarmMs:0.000} ms (load {f.WorstLoadFrameMs:0.0} ms); " : "") +
+        (FrameTimes is { } f ? $"frame median {f.MedianMs:0.000} ms, worst {f.WorstMs:0.000} ms{(f.WorstFrameRunningMs is { } r ? $" (ran {r:0.000} ms)" : "")}, worst warm {f.WorstWarmMs:0.000} ms (load {f.WorstLoadFrameMs:0.0} ms); " : "") +
         $"{Exceptions} exceptions, {ErrorLines} error lines" + (Soak is { } s ? $"; memory {s.MemoryAfterWarmUpBytes / 1e6:0.0} MB -> {s.MemoryEndBytes / 1e6:0.0} MB" : "");
 
     public static readonly JsonSerializerOptions Json = new()

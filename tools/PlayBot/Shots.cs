@@ -22,7 +22,8 @@ public static class Shots
         new("enemy-attack-tiles", BotMode.Story, 3, bot => HoldAt(bot, () => Screens.HeroTurn && AttackTilesShown(), settle: 30)),
         new("rune-choice", BotMode.Story, 3, bot => HoldAt(bot, () => Screens.RuneChoice is { currentlySelectedGO: not null }, settle: 40)),
         new("pause-menu", BotMode.Story, 1, bot => HoldAt(bot, () => Screens.HeroTurn, settle: 10) && PressAndSettle(bot, KeyCode.Escape, 60)),
-        new("death-text", BotMode.Story, 4, bot => HoldAt(bot, () => Screens.TextBoxButton != null && Screens.TextBox?.currentStoryTextType == GameUI.StoryTextType.playerKilledText, settle: 0)
+        // The bot plays this one to be struck: a careful player reaches the death text too seldom to picture it.
+        new("death-text", BotMode.Story, 4, bot => (bot.Reckless = true) && HoldAt(bot, () => Screens.TextBoxButton != null && Screens.TextBox?.currentStoryTextType == GameUI.StoryTextType.playerKilledText, settle: 0)
             && PressAndSettle(bot, KeyCode.Space, 30)),
         new("boss-level", BotMode.Story, BossLevel(), bot => HoldAt(bot, () => Screens.HeroTurn, settle: 30)),
         new("end-credits", BotMode.Story, 34, bot => HoldAt(bot, () => Screens.Credits, settle: 120)),

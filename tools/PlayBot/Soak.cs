@@ -159,7 +159,7 @@ public sealed class Soak : IDisposable
         }
         bool loading = loadingBefore || Screens.Loading || loadFramesLeft > 0 || GameControl.currentGameState == GameControl.GameState.LOADING;
         if (loadFramesLeft > 0) loadFramesLeft--;
-        frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}", game.LastStepCollectionMs);
+        frameStats.Add(ms, loading, () => $"frame {game.Frame}: {Watchdog.OpenScenes()}, {GameControl.currentGameState}, {TurnManager.currentTurnPhase}, turn {TurnManager.CurrentTurn}", game.LastStepCollectionMs, game.LastStepCpuMs);
     }
 
     private static bool WaitingForInput() =>

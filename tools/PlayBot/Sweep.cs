@@ -61,7 +61,8 @@ public static class Sweep
             total.FrameTimes = new FrameSummary(stats.Sum(s => s.Frames), stats.Select(s => s.MedianMs).OrderBy(m => m).ElementAt(stats.Count / 2),
                 stats.Max(s => s.P99Ms), stats.Max(s => s.WorstMs), stats.Max(s => s.WorstWarmMs), stats.Max(s => s.WorstLoadFrameMs),
                 stats.OrderByDescending(s => s.WorstMs).First().WorstFrameAt, stats.OrderByDescending(s => s.WorstWarmMs).First().WorstWarmFrameAt,
-                stats.Sum(s => s.CollectionFrames), stats.Max(s => s.WorstCollectionMs));
+                stats.Sum(s => s.CollectionFrames), stats.Max(s => s.WorstCollectionMs), stats.Max(s => s.WorstRunningMs),
+                stats.OrderByDescending(s => s.WorstMs).First().WorstFrameRunningMs);
         }
         total.Seconds = Math.Round(clock.Elapsed.TotalSeconds, 1);
         return total;

@@ -20,6 +20,36 @@ public static class CodeWarmup
     /// </summary>
     public static Task<int> Start(params Assembly[] assemblies)
     {
+        var task = StartThread(assemblies);
+        Volatile.Write(ref running, task);
+        return task;
+    }
+
+    /// <summary>
+    /// Waits, up to the limit, for the warm-up <see cref="Start"/> began to finish. A level load calls it while its
+    /// loading screen shows: the game's first turns then never find the warm-up compiling the very method they call.
+    /// </summary>
+    public static void WaitForEnd(TimeSpan limit)
+    {
+        var task = Volatile.Read(ref running);
+        if (task == null || task.IsCompleted) return;
+        try
+        {
+            task.Wait(limit);
+        }
+        catch (AggregateException)
+        {
+            // A warm-up that failed has nothing left to wait for.
+        }
+    }
+
+    // The warm-up of this process, once one was started.
+    private static Task<int>? running;
+
+    internal static void ResetStatics() => Volatile.Write(ref running, null);
+
+    private static Task<int> StartThread(Assembly[] assemblies)
+    {
         var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {

@@ -44,6 +44,14 @@ public sealed class GameHost : IDisposable
     /// <summary>True when game code asked the program to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// When set, the preference stores changed in a frame are saved at its end as always, but their files are written
+    /// and flushed on a worker thread, in order, so a slow disk never holds up a frame; a store's explicit save and its
+    /// disposal, and the host's own, wait for those writes. When clear (the default) each file is written before the
+    /// frame ends.
+    /// </summary>
+    public bool SavesInBackground { get; set; }
+
     /// <summary>How many live objects the host has.</summary>
     public int ObjectCount => World.ObjectCount;
 

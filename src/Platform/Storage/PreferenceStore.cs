@@ -27,6 +27,15 @@ public sealed class PreferenceStore : IDisposable
     private readonly FolderLock? folderLock;
     private bool changed;
     private bool disposed;
+    // The last end-of-frame write handed to a worker; each later write runs after it, so the file's saves keep their order.
+    private Task inFlight = Task.CompletedTask;
+    // The newest values waiting for the worker. A save made while an older one still waits replaces it, so a burst of
+    // saves writes the file once rather than queueing a flush for each.
+    private readonly object queueGate = new();
+    private byte[]? queuedBytes;
+    private string? queuedBackup;
+    // Set by the worker when its write failed; read and cleared on the game's thread, which logs it.
+    private string? backgroundFailure;
 
     private PreferenceStore(string path, byte[] key, StoreOpening opening, FolderLock? folderLock)
     {
@@ -46,8 +55,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>How many keys the store holds.</summary>
     public int Count => values.Count;
 
-    /// <summary>True when values changed since the last save.</summary>
-    public bool HasUnsavedChanges => changed;
+    /// <summary>True when values changed since the last save, or the last save is still being written.</summary>
+    public bool HasUnsavedChanges => changed || !inFlight.IsCompleted || Volatile.Read(ref backgroundFailure) != null;
 
     /// <summary>True when this store saves nothing this run (another copy of the game holds the folder, or its files could not be read); the reason was logged when it opened.</summary>
     public bool IsReadOnly => mode == StoreMode.SavesNothing;
@@ -164,6 +173,7 @@ public sealed class PreferenceStore : IDisposable
     public bool Save()
     {
         if (disposed || mode == StoreMode.SavesNothing) return false;
+        FinishBackgroundWrites();
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -185,10 +195,90 @@ public sealed class PreferenceStore : IDisposable
         if (changed) Save();
     }
 
+    /// <summary>
+    /// The end-of-frame save. In the background it takes the values at once but writes and flushes the file on a worker,
+    /// after any earlier write of this store; <see cref="Save"/> and <see cref="Dispose"/> wait for it.
+    /// </summary>
+    internal void SaveChangesAtEndOfFrame(bool inBackground)
+    {
+        if (!inBackground)
+        {
+            SaveIfChanged();
+            return;
+        }
+        ReportBackgroundFailure();
+        if (!changed || disposed || mode == StoreMode.SavesNothing) return;
+        byte[] bytes;
+        try
+        {
+            bytes = PreferenceFile.Encode(values, key);
+        }
+        catch (CryptographicException e)
+        {
+            Log.Error($"[PreferenceStore] Could not save {Path.GetFileName(FilePath)}: {e.Message}");
+            return;
+        }
+        changed = false;
+        bool waiting;
+        lock (queueGate)
+        {
+            waiting = queuedBytes != null;
+            queuedBytes = bytes;
+            queuedBackup = mode == StoreMode.KeepBackup ? null : BackupPath;
+        }
+        if (!waiting) inFlight = inFlight.ContinueWith(_ => WriteQueued(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>True while an end-of-frame write is still on its worker.</summary>
+    internal bool IsWritingInBackground => !inFlight.IsCompleted;
+
+    private void WriteQueued()
+    {
+        byte[]? bytes;
+        string? backup;
+        lock (queueGate)
+        {
+            bytes = queuedBytes;
+            backup = queuedBackup;
+            queuedBytes = null;
+        }
+        if (bytes == null) return;
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder)) FolderLock.CreateFolder(folder);
+            AtomicFile.Write(FilePath, bytes, backup);
+        }
+        catch (Exception e)
+        {
+            // Any failure, not only the disk's: nothing on a worker may take the game down, and the game's thread
+            // reports it and keeps the values to save again.
+            Volatile.Write(ref backgroundFailure, e.Message);
+        }
+    }
+
+    /// <summary>On the game's thread: a failed background write is logged, and its values count as unsaved again.</summary>
+    internal void ReportBackgroundFailure()
+    {
+        var failure = Interlocked.Exchange(ref backgroundFailure, null);
+        if (failure == null) return;
+        Log.Error($"[PreferenceStore] Could not save {Path.GetFileName(FilePath)}: {failure}");
+        changed = true;
+    }
+
+    /// <summary>Waits for the writes on the worker to land, then reports a failure among them.</summary>
+    internal void FinishBackgroundWrites()
+    {
+        // Never throws: the write catches its own failures.
+        inFlight.Wait();
+        ReportBackgroundFailure();
+    }
+
     /// <summary>Saves what changed and closes the store.</summary>
     public void Dispose()
     {
         if (disposed) return;
+        FinishBackgroundWrites();
         SaveIfChanged();
         disposed = true;
         CryptographicOperations.ZeroMemory(key);

@@ -60,10 +60,15 @@ public sealed class CodeWarmupTests
     }
 
     [Fact]
-    public async Task Starts_on_a_background_thread_and_reports_what_it_compiled()
+    public async Task Starts_on_a_background_thread_that_a_level_load_can_wait_for()
     {
-        int compiled = await CodeWarmup.Start(typeof(CodeWarmup).Assembly).WaitAsync(TimeSpan.FromMinutes(2));
+        var warmup = CodeWarmup.Start(typeof(CodeWarmup).Assembly);
+        CodeWarmup.WaitForEnd(TimeSpan.FromMinutes(2));
 
+        Assert.True(warmup.IsCompletedSuccessfully);
+        int compiled = await warmup;
         Assert.True(compiled > 100, $"only {compiled} methods compiled");
+        // Once it is over, waiting costs nothing.
+        CodeWarmup.WaitForEnd(TimeSpan.FromMinutes(2));
     }
 }

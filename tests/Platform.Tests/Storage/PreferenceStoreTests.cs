@@ -115,6 +115,58 @@ public sealed class PreferenceStoreTests : HostTest
         Assert.Equal(2, after.GetInt("A"));
     }
 
+    [Fact]
+    public void SavesInTheBackgroundLandInOrderAndAreAllOnDiskOnceTheHostGoes()
+    {
+        Host.SavesInBackground = true;
+        var store = Open();
+        for (int i = 1; i <= 20; i++)
+        {
+            store.SetInt("A", i);
+            Host.Step(0.016f);
+        }
+        // An explicit save comes after every write already handed to the worker, never before one.
+        store.SetInt("B", 7);
+        Assert.True(store.Save());
+        Assert.False(store.HasUnsavedChanges);
+        using (var reader = Open())
+        {
+            Assert.Equal(20, reader.GetInt("A"));
+            Assert.Equal(7, reader.GetInt("B"));
+        }
+
+        // The last frame's write may still be on its worker when the game quits: the host waits for it.
+        store.SetInt("A", 21);
+        Host.Step(0.016f);
+        Host.Dispose();
+        using var after = Open();
+        Assert.Equal(21, after.GetInt("A"));
+        store.Dispose();
+    }
+
+    [Fact]
+    public void AFailedBackgroundWriteIsLoggedOnTheGameThreadAndItsValuesAreSavedAgain()
+    {
+        Host.SavesInBackground = true;
+        using var store = Open();
+        store.SetInt("LIVES", 1);
+        Host.Step(0.016f);
+        store.FinishBackgroundWrites();
+        // The file swapped for a folder while the game runs: the worker's write fails.
+        File.Delete(StorePath);
+        Directory.CreateDirectory(StorePath);
+        store.SetInt("LIVES", 2);
+        Host.Step(0.016f);
+        store.FinishBackgroundWrites();
+
+        Assert.True(Logs.Contains("Could not save", LogLevel.Error));
+        Assert.True(store.HasUnsavedChanges);
+        Directory.Delete(StorePath);
+        Assert.True(store.Save());
+        using var reader = Open();
+        Assert.Equal(2, reader.GetInt("LIVES"));
+    }
+
     public static TheoryData<string, Action<string>> Damage => new()
     {
         { "truncated", path => File.WriteAllBytes(path, File.ReadAllBytes(path)[..20]) },

@@ -22,7 +22,8 @@ public static class Enemies
 {
     // Personality weights are the draw weights of Clyde, Inky, Pinky and Blinky (timid to relentless).
     // Every kind strikes at most every other turn, so its warning before a strike means something and a hero who reads
-    // it can step away; no blow takes more than two points, which a fresh hero's armour takes whole.
+    // it can step away; no blow takes more than two points, which a fresh hero's armour takes whole. The hero strikes
+    // for one point all story long, so the last act's creatures have at most one or two health more than the second's.
     public static readonly EnemyArt[] Kinds =
     [
         new("theShadeBeast", "ShadeBeast", 0, "Normal", 2, 1, 0, 2, "None", [40, 30, 20, 10], "werewolf", "#7a7aa6", "#1e1e30"),
@@ -35,10 +36,10 @@ public static class Enemies
         new("theUmbraSerpent", "UmbraSerpent", 7, "Fast", 3, 2, 0, 2, "ShortSword", [30, 30, 25, 15], "sea-serpent", "#5aa890", "#0f2a24"),
         new("theDarkWizard", "DarkWizard", 8, "Slow", 4, 2, 1, 2, "BrokenSword", [40, 30, 20, 10], "wizard-face", "#a07ad8", "#24143a"),
         new("theOblivionKnight_II", "OblivionKnightII", 9, "Normal", 16, 2, 0, 2, "None", [0, 10, 30, 60], "visored-helm", "#e0b070", "#3a2a14", true),
-        new("theFoulHound", "FoulHound", 10, "Fast", 4, 2, 0, 2, "None", [15, 25, 35, 25], "hound", "#b88a5a", "#2a1a0e"),
-        new("theVoidBane", "VoidBane", 11, "Normal", 5, 2, 0, 2, "Falchion", [25, 25, 25, 25], "tentacles-skull", "#9a6ae0", "#140a24"),
-        new("theCryptDemon", "CryptDemon", 12, "Slow", 7, 2, 1, 2, "ShortSword", [20, 30, 30, 20], "daemon-skull", "#e0604a", "#2a0e0a"),
-        new("theDireDrake", "DireDrake", 13, "Flying", 6, 2, 0, 2, "None", [15, 25, 35, 25], "spiked-dragon-head", "#6ac06a", "#0e2a0e"),
+        new("theFoulHound", "FoulHound", 10, "Fast", 3, 2, 0, 2, "None", [15, 25, 35, 25], "hound", "#b88a5a", "#2a1a0e"),
+        new("theVoidBane", "VoidBane", 11, "Normal", 4, 2, 0, 2, "Falchion", [25, 25, 25, 25], "tentacles-skull", "#9a6ae0", "#140a24"),
+        new("theCryptDemon", "CryptDemon", 12, "Slow", 5, 2, 1, 2, "ShortSword", [20, 30, 30, 20], "daemon-skull", "#e0604a", "#2a0e0a"),
+        new("theDireDrake", "DireDrake", 13, "Flying", 4, 2, 0, 2, "None", [15, 25, 35, 25], "spiked-dragon-head", "#6ac06a", "#0e2a0e"),
         new("theOblivionKnight_III", "OblivionKnightIII", 14, "Normal", 20, 2, 0, 2, "None", [0, 10, 30, 60], "overlord-helm", "#f0506a", "#2a0a10", true),
     ];
 

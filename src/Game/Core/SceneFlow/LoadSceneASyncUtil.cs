@@ -43,10 +43,15 @@ public sealed class LoadSceneASyncUtil : Behaviour
     /// <summary>A wait that can always end: NaN and negative waits count as none.</summary>
     internal static float SafeWait(float seconds) => seconds > 0f && float.IsFinite(seconds) ? seconds : 0f;
 
+    // The start-up compile of the game's code, when a level is asked for that soon, ends behind the loading screen
+    // rather than in the level's first turns; a warm-up stuck for longer is not waited for.
+    internal static readonly TimeSpan WarmupLimit = TimeSpan.FromSeconds(3);
+
     // The wait counts real time: a load asked for from a paused or menu state would otherwise never begin.
     private static IEnumerator BackgroundLoad(string? sceneName, int sceneIndex, float waitTime, bool additively)
     {
         yield return new WaitForRealTime(SafeWait(waitTime));
+        CodeWarmup.WaitForEnd(WarmupLimit);
         Tween.KillAll(complete: false);
         var willLoadAdditive = additively ? LoadSceneMode.Additive : LoadSceneMode.Single;
         var levelAsyncLoad = sceneName != null

@@ -76,6 +76,7 @@ public sealed class SceneLoaderAsync : Singleton<SceneLoaderAsync>
         SceneManager.UnloadSceneAsync(active);
         LevelManager.LoadLoadingScreen();
         yield return OneSecond;
+        CodeWarmup.WaitForEnd(LoadSceneASyncUtil.WarmupLimit);
         yield return LoadScene(LevelManager.IAP, LoadSceneMode.Additive);
         yield return LoadScene(LevelManager.Bre_Game, LoadSceneMode.Additive);
         SceneManager.UnloadSceneAsync(LevelManager.LOADSCREEN);
