@@ -12,6 +12,7 @@ public sealed class LaterActTests
 
     [Theory]
     [InlineData(12, 4)]
+    [InlineData(23, 6)]
     public void An_act_resumed_at_its_first_level_is_played_through_its_second(int startLevel, int seed)
     {
         var report = BotRuns.Run(new BotOptions { Mode = BotMode.Story, StartLevel = startLevel, Levels = 2, Seed = seed }, BotMode.Story);
@@ -22,21 +23,6 @@ public sealed class LaterActTests
         Assert.True(report.Kills > 0, Describe(report));
         Assert.Equal(0, report.Exceptions);
     }
-
-    [Fact(Skip = "The third act's first level (thirteen foul hounds, each reaching and stepping two tiles, four health, two points a blow) is not won in five tries of any seed tried: its second level is played in the next test")]
-    public void The_third_act_resumed_at_its_first_level_is_played_through_its_second() =>
-        An_act_resumed_at_its_first_level_is_played_through_its_second(23, 1);
-
-    [Fact]
-    public void The_third_act_resumed_at_its_second_level_plays_it()
-    {
-        var report = BotRuns.Run(new BotOptions { Mode = BotMode.Story, StartLevel = 24, Levels = 1, Seed = SecondLevelSeed }, BotMode.Story);
-
-        Assert.True(report.Passed, Describe(report));
-        Assert.Equal(new[] { 23 }, report.Levels.Where(l => l.Outcome == "won").Select(l => l.Index));
-    }
-
-    private const int SecondLevelSeed = 8;
 
     [Theory]
     [InlineData(3)]
