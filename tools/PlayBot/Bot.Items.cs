@@ -97,7 +97,7 @@ public sealed partial class Bot
         settle = 30;
     }
 
-    // The offers as the panel shows them, weighed against the bar; the grey rune's one item is the level's and taken.
+    // The offers as the panel shows them, weighed against the bar.
     private static RuneChoice PlanRune(ItemSelection choice, Inventory? bag)
     {
         var hero = Board.Hero;
@@ -105,7 +105,9 @@ public sealed partial class Bot
         var offers = choice.RuneItems
             .Select(r => r.IsAlive() && r.gameObject.activeInHierarchy ? r.inventoryItem : null)
             .ToArray();
-        bool grey = choice.runeTrigger.IsAlive() && choice.runeTrigger.runeType == RuneTrigger.RuneType.GREY;
+        // The story's grey rune holds the level's own item; elsewhere a grey offer is weighed like any other.
+        bool grey = choice.runeTrigger.IsAlive() && choice.runeTrigger.runeType == RuneTrigger.RuneType.GREY
+            && GameControl.currentGameMode == GameControl.GameMode.STORY;
         return ItemValues.Choose(bag.inventorySlots, offers, Points(hero), WeaponSystem.WeaponsForget, SpellSystem.SpellsForget, mustTake: grey);
     }
 
@@ -161,7 +163,8 @@ public sealed partial class Bot
 
     private void HandleWaveShop(GVX_IAP_LoadingScenePaywall shop)
     {
-        if (!ReferenceEquals(shop, shopSeen) || GameControl.currentGameState != GameControl.GameState.IAP || shopBuys < 0)
+        // A new visit (a shop of its own, or the same one after its Continue) starts its count of refills again.
+        if (!ReferenceEquals(shop, shopSeen) || shopBuys < 0)
         {
             shopSeen = shop;
             shopBuys = 0;
@@ -253,6 +256,7 @@ public sealed partial class Bot
             settle = 6;
             return;
         }
+        if (Trace) Console.Error.WriteLine($"[bot] puts the readied {Board.Hero?.spellSystem?.currentSpell?.ItemName} away");
         pendingCast = null;
         var bag = Board.Hero?.inventory;
         if (bag != null && WeaponSlotToHold(bag) is { } slot) PressSlot(slot);
@@ -261,27 +265,37 @@ public sealed partial class Bot
         settle = 6;
     }
 
-    // The weapon held before the cast, else the bar's weapon of most reach.
-    private static int? WeaponSlotToHold(Inventory bag, int preferred = -1)
+    // The weapon to take up: the one that strikes most enemies in sight from here, else the one of most reach; the
+    // one held before the cast only breaks a tie.
+    private static int? WeaponSlot(Inventory bag, int preferred)
     {
         var slots = bag.inventorySlots;
-        if (preferred >= 0 && preferred < slots.Length && slots[preferred] is Weapon) return preferred;
+        var hero = Board.Hero;
         int? best = null;
-        double bestReach = double.MinValue;
+        (int strikes, double reach, bool held) bestScore = (-1, double.MinValue, false);
         for (int i = 0; i < slots.Length; i++)
         {
             if (slots[i] is not Weapon w) continue;
-            double reach = ItemValues.BarWorth([w], WeaponSystem.WeaponsForget, false);
-            if (reach > bestReach)
+            var score = (hero != null ? Strikes(hero, w) : 0, ItemValues.BarWorth([w], WeaponSystem.WeaponsForget, false), i == preferred);
+            if (best == null || score.CompareTo(bestScore) > 0)
             {
-                bestReach = reach;
+                bestScore = score;
                 best = i;
             }
         }
         return best;
     }
 
-    private int? WeaponSlotToHold(Inventory bag) => WeaponSlotToHold(bag, weaponSlot);
+    // The enemies in sight the weapon's pattern, less what the terrain blocks, reaches from where the hero stands.
+    private static int Strikes(PlayerController hero, Weapon weapon)
+    {
+        if (!hero.weaponSystem.IsAlive()) return 0;
+        var at = Board.Cell(hero.transform.position);
+        var reach = hero.weaponSystem.GetWeaponVectors(hero.transform.position, weapon).Select(v => Board.Cell(v)).Select(o => (at.x + o.x, at.y + o.y)).ToHashSet();
+        return Board.Enemies().Count(e => e.IsVisible && reach.Contains(Board.Cell(e.transform.position)));
+    }
+
+    private int? WeaponSlotToHold(Inventory bag) => WeaponSlot(bag, weaponSlot);
 
     // A slot pressed as a player would: its key, or a tap on it while the bar shows it.
     private void PressSlot(int slot)
@@ -321,7 +335,8 @@ public sealed partial class Bot
             var view = bag.SlotView(slot);
             if (view?.inventoryItemButton is not { } button || !button.IsInteractable()) continue;
             if (BestTarget(spell, hero, heroCell) is not { } aim) continue;
-            double threshold = floor ?? (spell.numberOfUses >= 6 ? 1 : 4);
+            // A spell of few casts waits for a cast that matters; so does every spell when a cast costs the turn.
+            double threshold = floor ?? (spell.numberOfUses >= 6 && !SpellSystem.SpellsCostTurn ? 1 : 4);
             if (aim.worth < threshold || BoardPoint(Board.Point(aim.target)) == null) continue;
             if (best == null || aim.worth > best.Value.Worth) best = new PlannedCast(slot, spell, aim.target, aim.worth);
         }
@@ -363,9 +378,10 @@ public sealed partial class Bot
             case Spell.ElementalClass.ICE:
                 foreach (var e in seen.Where(e => !e.IsBoss && !(e.SpellEffects?.IsUnableToAct() ?? false)))
                 {
-                    // A frozen enemy neither moves nor strikes: worth most on the one about to strike.
+                    // A frozen enemy neither moves nor strikes: a cast is for the one about to strike, or it is
+                    // spent holding back enemies the hero could as well step away from.
                     double pressure = Pressure(e, heroCell);
-                    double worth = pressure >= 3 ? 3 * spell.effectDuration + 2 : pressure >= 2 ? 1.5 * spell.effectDuration : 0.3;
+                    double worth = pressure >= 3 ? 3 * spell.effectDuration + 2 : pressure >= 2 ? 0.4 * spell.effectDuration : 0;
                     Consider(Board.Cell(e.transform.position), worth);
                 }
                 break;

@@ -155,7 +155,9 @@ public sealed partial class Bot
         foreach (var (slot, weapon) in Weapons(hero))
         {
             if (slot != equipped && switchesThisTurn >= 2) continue;
-            foreach (var e in slot == equipped ? Board.Attackable() : Reach(hero, at, weapon))
+            // Only an enemy on the screen can be tapped: one off its edge is no target, however weak, or a hemmed-in
+            // hero would ask for its blow turn after turn and never be answered.
+            foreach (var e in (slot == equipped ? Board.Attackable() : Reach(hero, at, weapon)).Where(e => BoardPoint(e.transform.position) != null))
             {
                 var cell = Board.Cell(e.transform.position);
                 bool kill = e.HP <= hero.ATK;

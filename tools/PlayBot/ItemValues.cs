@@ -44,12 +44,13 @@ public static class ItemValues
     /// <summary>What one spell is worth to this bot, before its wear: how much it kills, holds or saves.</summary>
     public static double SpellWorth(Spell spell) => spell.elementalClass switch
     {
-        Spell.ElementalClass.LIGHTNING => 12 + 5 * spell.level,
-        Spell.ElementalClass.FIRE => 10 + 4 * spell.level,
-        Spell.ElementalClass.VOID => 18,
-        Spell.ElementalClass.ICE => 8 + 3 * spell.level,
-        Spell.ElementalClass.EARTH => 8 + 3 * spell.level,
-        Spell.ElementalClass.AETHER => 4 + spell.level,
+        // A free cast a turn on any enemy in sight wins more fights than anything but a second weapon's reach.
+        Spell.ElementalClass.LIGHTNING => 20 + 5 * spell.level,
+        Spell.ElementalClass.FIRE => 18 + 4 * spell.level,
+        Spell.ElementalClass.VOID => 20,
+        Spell.ElementalClass.ICE => 14 + 3 * spell.level,
+        Spell.ElementalClass.EARTH => 14 + 3 * spell.level,
+        Spell.ElementalClass.AETHER => 8 + spell.level,
         // The glow the radiance spells leave changes nothing a blow does.
         _ => 0,
     };
@@ -92,7 +93,7 @@ public static class ItemValues
     public static double PointWorth(ResistanceItem item, HeroPoints hero)
     {
         int left = hero.HP + hero.AP;
-        double worth = 14 + (left <= 2 ? 30 : left <= 3 ? 15 : 0);
+        double worth = 14 + (left <= 1 ? 30 : left <= 2 ? 15 : left <= 3 ? 5 : 0);
         // A heart is what the hero dies of; a shield only goes first.
         return item is HealthItem ? worth + 1 : worth;
     }
