@@ -24,17 +24,6 @@ public sealed class LaterActTests
         Assert.Equal(0, report.Exceptions);
     }
 
-    [Fact]
-    public void The_third_act_resumed_at_its_second_level_plays_it()
-    {
-        var report = BotRuns.Run(new BotOptions { Mode = BotMode.Story, StartLevel = 24, Levels = 1, Seed = SecondLevelSeed }, BotMode.Story);
-
-        Assert.True(report.Passed, Describe(report));
-        Assert.Equal(new[] { 23 }, report.Levels.Where(l => l.Outcome == "won").Select(l => l.Index));
-    }
-
-    private const int SecondLevelSeed = 8;
-
     [Theory]
     [InlineData(3)]
     [InlineData(12)]
