@@ -176,9 +176,7 @@ public sealed class PreferenceStore : IDisposable
         FinishBackgroundWrites();
         try
         {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder)) FolderLock.CreateFolder(folder);
-            AtomicFile.Write(FilePath, PreferenceFile.Encode(values, key), mode == StoreMode.KeepBackup ? null : BackupPath);
+            WriteFile(PreferenceFile.Encode(values, key), BackupTarget);
             changed = false;
             return true;
         }
@@ -187,6 +185,17 @@ public sealed class PreferenceStore : IDisposable
             Log.Error($"[PreferenceStore] Could not save {Path.GetFileName(FilePath)}: {e.Message}");
             return false;
         }
+    }
+
+    // Where the replaced file goes: nowhere while the store keeps the backup it opened from.
+    private string? BackupTarget => mode == StoreMode.KeepBackup ? null : BackupPath;
+
+    // The whole file at once, in a folder made first if need be.
+    private void WriteFile(byte[] bytes, string? backup)
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(folder)) FolderLock.CreateFolder(folder);
+        AtomicFile.Write(FilePath, bytes, backup);
     }
 
     /// <summary>Saves when values changed since the last save.</summary>
@@ -224,7 +233,7 @@ public sealed class PreferenceStore : IDisposable
         {
             waiting = queuedBytes != null;
             queuedBytes = bytes;
-            queuedBackup = mode == StoreMode.KeepBackup ? null : BackupPath;
+            queuedBackup = BackupTarget;
         }
         if (!waiting) inFlight = inFlight.ContinueWith(_ => WriteQueued(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
@@ -245,9 +254,7 @@ public sealed class PreferenceStore : IDisposable
         if (bytes == null) return;
         try
         {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder)) FolderLock.CreateFolder(folder);
-            AtomicFile.Write(FilePath, bytes, backup);
+            WriteFile(bytes, backup);
         }
         catch (Exception e)
         {
